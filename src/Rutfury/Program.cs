@@ -1,1 +1,3 @@
-return 0;
+using Rutfury;
+
+return Launcher.Run(args);

@@ -1,0 +1,24 @@
+using Rutfury.Engine;
+
+namespace Rutfury.Content;
+
+/// <summary>Registers every scene, layer and resource the game ships with. Runs once at start, before the first scene loads.</summary>
+public static class ContentRegistry
+{
+    private static bool registered;
+
+    /// <summary>The scene the executable opens when no other is asked for.</summary>
+    public const string FirstScene = DemoScene.Name;
+
+    /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
+    public static void RegisterAll()
+    {
+        if (registered && SceneRegistry.Count > 0)
+        {
+            return;
+        }
+
+        registered = true;
+        SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

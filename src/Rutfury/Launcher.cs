@@ -1,0 +1,71 @@
+using System.Globalization;
+using Rutfury.Content;
+using Rutfury.Engine;
+using Rutfury.Engine.Storage;
+using Rutfury.Engine.Timing;
+
+namespace Rutfury;
+
+/// <summary>Starts the game: reads the command line, registers content, opens the first scene and runs the loop.</summary>
+public static class Launcher
+{
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Usage: Rutfury [--headless] [--scene NAME] [--seconds S] [--seed N] [--screenshot FILE]");
+            return 2;
+        }
+
+        Log.Written += Print;
+        ContentRegistry.RegisterAll();
+        var sceneName = options.Scene ?? ContentRegistry.FirstScene;
+        if (SceneRegistry.Find(sceneName) is null)
+        {
+            Console.Error.WriteLine($"No scene named \"{sceneName}\". Scenes: {string.Join(", ", SceneRegistry.All.Select(s => s.Name))}");
+            return 2;
+        }
+
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("The window is not available in this build yet; running headless.");
+        }
+
+        var dataFolder = DataPaths.DefaultUserDataRoot("Rutfury", Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        using var loop = new EngineLoop(new EngineOptions { Seed = options.Seed, Clock = new SystemClock(), DataFolder = dataFolder });
+        loop.LoadSceneNow(sceneName);
+        RunHeadless(loop, options.Seconds);
+        return Log.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private static void RunHeadless(EngineLoop loop, double? seconds)
+    {
+        const float frame = 1f / 60f;
+        while (!loop.QuitRequested && (seconds is null || loop.Time.GameTime < seconds.Value - 1e-9))
+        {
+            loop.RunFrame(frame);
+            if (loop.Time.TimeScale == 0f && seconds is not null && loop.Time.RealTime > seconds.Value * 10 + 60)
+            {
+                // A frozen game never reaches its game-time limit; stop after a generous stretch of real time.
+                break;
+            }
+        }
+    }
+
+    private static void Print(LogEntry entry)
+    {
+        var writer = entry.Level >= LogLevel.Error ? Console.Error : Console.Out;
+        writer.WriteLine(entry.ToString());
+    }
+}

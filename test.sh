@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# Runs every test of the solution. Installs what the tests need when it is missing, then runs `dotnet test`.
+# Ends with one line "N passed, N failed" (", N skipped") and exits non-zero when anything failed.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need_apt=()
+# Window tests run under a virtual X server with a software GL driver.
+command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb xauth)
+[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_apt+=(libgl1 libgl1-mesa-dri)
+if [ ${#need_apt[@]} -gt 0 ] && [ "${RUTFURY_SKIP_INSTALL:-}" != "1" ]; then
+  if [ "$(id -u)" = "0" ]; then
+    echo "Installing test dependencies: ${need_apt[*]}"
+    apt-get update -qq >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need_apt[@]}" >/dev/null
+  else
+    echo "Missing ${need_apt[*]}: install them (window tests will be skipped)." >&2
+  fi
+fi
+
+# Sound-playing code runs against a null ALSA device.
+export ALSA_CONFIG_PATH="$PWD/tests/alsa-null.conf"
+
+results="$(mktemp -d)"
+trap 'rm -rf "$results"' EXIT
+status=0
+dotnet build Rutfury.sln -nologo -v q -clp:ErrorsOnly || exit 1
+cmd=(dotnet test Rutfury.sln --no-build -nologo --logger "trx;LogFilePrefix=r" --results-directory "$results")
+if command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" || status=$?
+else
+  "${cmd[@]}" || status=$?
+fi
+
+passed=0; failed=0; skipped=0
+for f in "$results"/*.trx; do
+  [ -e "$f" ] || continue
+  line=$(grep -o '<Counters [^>]*>' "$f" | head -1)
+  p=$(sed -E 's/.* passed="([0-9]+)".*/\1/' <<<"$line"); fl=$(sed -E 's/.* failed="([0-9]+)".*/\1/' <<<"$line")
+  nt=$(sed -E 's/.* notExecuted="([0-9]+)".*/\1/' <<<"$line")
+  passed=$((passed + p)); failed=$((failed + fl)); skipped=$((skipped + nt))
+done
+echo "$passed passed, $failed failed, $skipped skipped"
+[ "$status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]
