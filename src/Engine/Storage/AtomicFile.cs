@@ -1,0 +1,102 @@
+using System.Text;
+
+namespace Rutfury.Engine.Storage;
+
+/// <summary>
+/// Writes files so that a reader, or the next run after a crash or power loss, sees either the old content or the new one
+/// whole, never a mix. Each write goes to a temporary file beside the target, is flushed to the disk, then renamed over the
+/// target. The only sanctioned way for engine and game code to write a file.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    private static long _counter;
+
+    /// <summary>
+    /// Test hook, called with the temporary file's path after it is written and flushed, just before it replaces the target.
+    /// Throwing here stands in for a crash at the worst moment.
+    /// </summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> in UTF-8 without a byte order mark. Creates the folder if missing.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(path, Utf8WithoutMark.GetBytes(text));
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="lines"/> joined by "\n", with no newline after the last
+    /// line (exactly <c>string.Join("\n", lines)</c>), in UTF-8 without a byte order mark.
+    /// </summary>
+    public static void WriteAllLines(string path, IEnumerable<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        WriteAllText(path, string.Join("\n", lines));
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>. Creates the folder if missing.
+    /// If anything fails the temporary file is removed, the exception propagates and the old file is left as it was.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        var temporary = CreateTemporary(target, out var stream);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                // Without flushing through to the disk a power loss after the rename could leave an empty target.
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke(temporary);
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    // CreateNew fails rather than sharing a name with a leftover from a crashed run or another process: then try the next number.
+    private static string CreateTemporary(string target, out FileStream stream)
+    {
+        while (true)
+        {
+            var candidate = target + ".tmp-" + Interlocked.Increment(ref _counter).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate))
+            {
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // The write already failed; its exception matters more than a leftover temporary file.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

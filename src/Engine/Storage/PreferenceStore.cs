@@ -1,0 +1,263 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Rutfury.Engine.Storage;
+
+/// <summary>
+/// A small typed key-value store kept in one JSON file (settings, progress flags). Each key holds one int, float or string;
+/// setting a key to another type replaces its value. Writes are visible to reads at once and become durable only when
+/// <see cref="Save"/> writes the file, atomically. Keys are compared ordinally. Not thread safe.
+/// </summary>
+/// <remarks>
+/// File format: <c>{ "version": 1, "entries": [ { "key": "volume", "type": "float", "value": 0.8 }, ... ] }</c>, entries in
+/// ordinal key order. Finite floats are JSON numbers written in their shortest round-trip form; NaN and infinities are the
+/// strings "NaN", "Infinity" and "-Infinity".
+/// </remarks>
+public sealed class PreferenceStore
+{
+    /// <summary>The file format version this store writes and reads.</summary>
+    public const int FormatVersion = 1;
+
+    private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private readonly Action<string>? _warn;
+
+    /// <summary>
+    /// Opens the store kept at <paramref name="filePath"/>, loading it when the file exists. A file that cannot be read or
+    /// parsed is reported through <paramref name="warn"/> (when given) and treated as empty; it is only replaced by the next
+    /// <see cref="Save"/> that has something to write.
+    /// </summary>
+    public PreferenceStore(string filePath, Action<string>? warn = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = filePath;
+        _warn = warn;
+        Load();
+    }
+
+    /// <summary>The file the store reads and saves.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when the store holds changes that <see cref="Save"/> has not yet written.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceType.Int, out var value) ? value.Int : defaultValue;
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another type (an int is not converted).</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceType.Float, out var value) ? value.Float : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another type.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceType.String, out var value) ? value.String! : defaultValue;
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing whatever the key held.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing whatever the key held.</summary>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing whatever the key held.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/>; does nothing when it is missing.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.Remove(key))
+            IsDirty = true;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0)
+            return;
+        _entries.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store to <see cref="FilePath"/> atomically when it changed since it was loaded or last saved.
+    /// Returns true when the file was written. An I/O failure propagates and leaves the store dirty.
+    /// </summary>
+    public bool Save()
+    {
+        if (!IsDirty)
+            return false;
+        AtomicFile.WriteAllBytes(FilePath, Serialize());
+        IsDirty = false;
+        return true;
+    }
+
+    private bool TryGet(string key, PreferenceType type, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out value) && value.Type == type;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && old.SameAs(value))
+            return;
+        _entries[key] = value;
+        IsDirty = true;
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartArray("entries");
+            var keys = new List<string>(_entries.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            foreach (var key in keys)
+            {
+                var value = _entries[key];
+                writer.WriteStartObject();
+                writer.WriteString("key", key);
+                switch (value.Type)
+                {
+                    case PreferenceType.Int:
+                        writer.WriteString("type", "int");
+                        writer.WriteNumber("value", value.Int);
+                        break;
+                    case PreferenceType.Float:
+                        writer.WriteString("type", "float");
+                        if (float.IsFinite(value.Float))
+                            writer.WriteNumber("value", value.Float);
+                        else
+                            writer.WriteString("value", value.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString("type", "string");
+                        writer.WriteString("value", value.String);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            var loaded = Parse(File.ReadAllBytes(FilePath));
+            foreach (var (key, value) in loaded)
+                _entries[key] = value;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            _entries.Clear();
+            _warn?.Invoke($"Preferences file '{FilePath}' could not be read and is ignored: {exception.Message}");
+        }
+    }
+
+    // Builds the whole result before anything is kept, so a fault halfway through leaves no half-loaded store.
+    private static List<KeyValuePair<string, PreferenceValue>> Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the top level is not an object");
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            throw new FormatException("\"version\" is missing");
+        if (!version.TryGetInt32(out var versionNumber) || versionNumber != FormatVersion)
+            throw new FormatException($"version {version.GetRawText()} is not {FormatVersion}");
+        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
+            throw new FormatException("\"entries\" is missing or not an array");
+
+        var result = new List<KeyValuePair<string, PreferenceValue>>();
+        var index = 0;
+        foreach (var entry in entries.EnumerateArray())
+        {
+            result.Add(ParseEntry(entry, index));
+            index++;
+        }
+
+        return result;
+    }
+
+    private static KeyValuePair<string, PreferenceValue> ParseEntry(JsonElement entry, int index)
+    {
+        string Where(string field) => $"entries[{index.ToString(CultureInfo.InvariantCulture)}].{field}";
+
+        if (entry.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"entries[{index.ToString(CultureInfo.InvariantCulture)}] is not an object");
+        if (!entry.TryGetProperty("key", out var keyElement) || keyElement.ValueKind != JsonValueKind.String)
+            throw new FormatException($"{Where("key")} is missing or not a string");
+        if (!entry.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String)
+            throw new FormatException($"{Where("type")} is missing or not a string");
+        if (!entry.TryGetProperty("value", out var valueElement))
+            throw new FormatException($"{Where("value")} is missing");
+
+        var key = keyElement.GetString()!;
+        var type = typeElement.GetString();
+        PreferenceValue value;
+        switch (type)
+        {
+            case "int":
+                if (valueElement.ValueKind != JsonValueKind.Number || !valueElement.TryGetInt32(out var integer))
+                    throw new FormatException($"{Where("value")} is not a 32-bit integer");
+                value = PreferenceValue.Of(integer);
+                break;
+            case "float":
+                value = PreferenceValue.Of(ParseFloat(valueElement, Where("value")));
+                break;
+            case "string":
+                if (valueElement.ValueKind != JsonValueKind.String)
+                    throw new FormatException($"{Where("value")} is not a string");
+                value = PreferenceValue.Of(valueElement.GetString()!);
+                break;
+            default:
+                throw new FormatException($"{Where("type")} '{type}' is not int, float or string");
+        }
+
+        return new KeyValuePair<string, PreferenceValue>(key, value);
+    }
+
+    private static float ParseFloat(JsonElement element, string where)
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var number) && float.IsFinite(number))
+            return number;
+        if (element.ValueKind == JsonValueKind.String)
+        {
+            switch (element.GetString())
+            {
+                case "NaN":
+                    return float.NaN;
+                case "Infinity":
+                    return float.PositiveInfinity;
+                case "-Infinity":
+                    return float.NegativeInfinity;
+            }
+        }
+
+        throw new FormatException($"{where} is not a float");
+    }
+}
