@@ -3,9 +3,9 @@ namespace Rutfury.Engine;
 /// <summary>The running behaviours of a loop, sorted by the hooks they override, and those waiting for their first-frame hook.</summary>
 internal sealed class BehaviourRegistry
 {
-    private static readonly Action<Behaviour> frame = b => b.OnFrame();
-    private static readonly Action<Behaviour> afterFrame = b => b.OnAfterFrame();
-    private static readonly Action<Behaviour> physics = b => b.OnPhysicsStep();
+    private static readonly Action<Behaviour> frame = b => b.InvokeFrame();
+    private static readonly Action<Behaviour> afterFrame = b => b.InvokeAfterFrame();
+    private static readonly Action<Behaviour> physics = b => b.InvokePhysicsStep();
 
     private readonly BehaviourSlots frameList = new(b => b.FrameSlot, (b, s) => b.FrameSlot = s);
     private readonly BehaviourSlots afterFrameList = new(b => b.AfterFrameSlot, (b, s) => b.AfterFrameSlot = s);
@@ -66,7 +66,7 @@ internal sealed class BehaviourRegistry
                 b.Started = true;
                 try
                 {
-                    b.OnFirstFrame();
+                    b.InvokeFirstFrame();
                 }
                 catch (Exception e)
                 {

@@ -169,7 +169,7 @@ public sealed class EngineLoop : IDisposable
     {
         foreach (var b in RunningSnapshot())
         {
-            Guard(b, () => b.OnApplicationFocus(focused));
+            Guard(b, () => b.InvokeApplicationFocus(focused));
         }
 
         if (!focused)
@@ -183,7 +183,7 @@ public sealed class EngineLoop : IDisposable
     {
         foreach (var b in RunningSnapshot())
         {
-            Guard(b, () => b.OnApplicationPause(paused));
+            Guard(b, () => b.InvokeApplicationPause(paused));
         }
 
         if (paused)
@@ -205,7 +205,7 @@ public sealed class EngineLoop : IDisposable
         {
             foreach (var b in RunningSnapshot())
             {
-                Guard(b, b.OnApplicationQuit);
+                Guard(b, b.InvokeApplicationQuit);
             }
 
             foreach (var scene in Scenes.LoadedScenes.ToArray())

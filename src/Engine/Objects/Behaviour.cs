@@ -86,58 +86,80 @@ public abstract class Behaviour : Component
     /// <summary>Whether any call is pending on this component.</summary>
     public bool IsAnyScheduled() => EngineLoop.Current.DelayedCalls.IsPending(this, null);
 
+    internal void InvokeCreate() => OnCreate();
+
+    internal void InvokeEnabled() => OnEnabled();
+
+    internal void InvokeDisabled() => OnDisabled();
+
+    internal void InvokeFirstFrame() => OnFirstFrame();
+
+    internal void InvokeFrame() => OnFrame();
+
+    internal void InvokeAfterFrame() => OnAfterFrame();
+
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+
+    internal void InvokeDestroyed() => OnDestroyed();
+
+    internal void InvokeApplicationQuit() => OnApplicationQuit();
+
+    internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
     /// <summary>Once, when the object first becomes active in a scene.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>When the component becomes enabled and active.</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>When the component stops being enabled and active (also on destruction and scene unload).</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Once, before the first <see cref="OnFrame"/>.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
     /// <summary>Every frame while enabled and active.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Every frame after all per-frame hooks and routine resumptions.</summary>
-    protected internal virtual void OnAfterFrame()
+    protected virtual void OnAfterFrame()
     {
     }
 
     /// <summary>Every physics step while enabled and active (none at time scale 0); <see cref="Time.DeltaTime"/> is the step length.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Once, when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
     /// <summary>When the application is paused (true) or resumed (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
     /// <summary>When the application window gains (true) or loses (false) focus.</summary>
-    protected internal virtual void OnApplicationFocus(bool focused)
+    protected virtual void OnApplicationFocus(bool focused)
     {
     }
 
     /// <summary>When the application is about to quit normally.</summary>
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 }

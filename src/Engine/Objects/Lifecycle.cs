@@ -268,16 +268,16 @@ internal static class Lifecycle
             switch (hook)
             {
                 case Hook.Create:
-                    b.OnCreate();
+                    b.InvokeCreate();
                     break;
                 case Hook.Enabled:
-                    b.OnEnabled();
+                    b.InvokeEnabled();
                     break;
                 case Hook.Disabled:
-                    b.OnDisabled();
+                    b.InvokeDisabled();
                     break;
                 case Hook.Destroyed:
-                    b.OnDestroyed();
+                    b.InvokeDestroyed();
                     break;
             }
         }

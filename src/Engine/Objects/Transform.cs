@@ -136,6 +136,12 @@ public class Transform : Component
     /// <summary>The matrix from world space to local space (row vectors).</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>A component that supplies this object's drawn pose (a physics body), or null to draw at the simulated pose.</summary>
+    public IDrawPoseSource? DrawPoseSource { get; set; }
+
+    /// <summary>The local-to-world matrix to draw with: the simulated one, except below a <see cref="DrawPoseSource"/>.</summary>
+    public Matrix4x4 DrawMatrix => DrawPoseSource is { } source ? source.DrawLocalToWorld : parent is null ? LocalMatrix : LocalMatrix * parent.DrawMatrix;
+
     /// <summary>Number of children, destroyed ones included until the end of the frame.</summary>
     public int ChildCount => ChildList.Count;
 

@@ -9,19 +9,19 @@ public class Probe : Behaviour
 
     public Action? OnEnableAction;
 
-    protected internal override void OnCreate() => Journal.Add(Label + ":create");
+    protected override void OnCreate() => Journal.Add(Label + ":create");
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Journal.Add(Label + ":enable");
         OnEnableAction?.Invoke();
     }
 
-    protected internal override void OnDisabled() => Journal.Add(Label + ":disable");
+    protected override void OnDisabled() => Journal.Add(Label + ":disable");
 
-    protected internal override void OnFirstFrame() => Journal.Add(Label + ":start");
+    protected override void OnFirstFrame() => Journal.Add(Label + ":start");
 
-    protected internal override void OnDestroyed() => Journal.Add(Label + ":destroy");
+    protected override void OnDestroyed() => Journal.Add(Label + ":destroy");
 }
 
 /// <summary>Records per-step hooks too.</summary>
@@ -29,11 +29,11 @@ public sealed class StepProbe : Probe
 {
     public float DeltaSeenInPhysics;
 
-    protected internal override void OnFrame() => Journal.Add(Label + ":frame");
+    protected override void OnFrame() => Journal.Add(Label + ":frame");
 
-    protected internal override void OnAfterFrame() => Journal.Add(Label + ":after");
+    protected override void OnAfterFrame() => Journal.Add(Label + ":after");
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         DeltaSeenInPhysics = Time.DeltaTime;
         Journal.Add(Label + ":physics");
