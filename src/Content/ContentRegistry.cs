@@ -20,5 +20,6 @@ public static class ContentRegistry
 
         registered = true;
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+        SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
     }
 }
