@@ -34,6 +34,9 @@ public class PlayerController : ObjCustom
     /// <summary>World height below which the actor drowns; 0 switches drowning off. Default -2.</summary>
     public float drownHeight = -2f;
 
+    /// <summary>The name and health plate over the actor, or null.</summary>
+    public CanvasPlayer? canvasPlayer;
+
     /// <summary>Whether dying has begun.</summary>
     public bool isDeath;
 
