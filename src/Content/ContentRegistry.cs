@@ -13,7 +13,7 @@ public static class ContentRegistry
     /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
     public static void RegisterAll()
     {
-        if (registered && SceneRegistry.Count > 0)
+        if (registered && SceneRegistry.Count > 0 && Resources.Exists(SettingsAsset.Path))
         {
             return;
         }
@@ -21,5 +21,7 @@ public static class ContentRegistry
         registered = true;
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
+        Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
+        Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
     }
 }

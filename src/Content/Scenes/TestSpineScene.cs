@@ -17,6 +17,7 @@ public static class TestSpineScene
     public static void Build(Scene scene)
     {
         var boss = new SceneObject("Boss").AddComponent<BossCore>();
+        boss.pool = Resources.Load<Pool>(TestSpinePool.Path) ?? throw new InvalidOperationException("The resource " + TestSpinePool.Path + " is missing.");
         var center = new SceneObject("TxtCenter", boss.Transform).AddComponent<TextLabel>();
         center.color = new Vector4(1f, 1f, 0.8f, 1f);
         boss.txtCenter = center;

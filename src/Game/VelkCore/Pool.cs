@@ -7,21 +7,28 @@ namespace VelkCore;
 public class Pool
 {
     /// <summary>The player templates; a car's index here is what the profile stores as its chosen car.</summary>
+    [PoolListPlayer]
     public PlayerController[] playerTemplates = [];
 
     /// <summary>The object templates (parts, crates and other placeable objects).</summary>
+    [PoolList]
     public Obj[] objTemplates = [];
 
-    /// <summary>Stamps every player template and then every object template with its object name as template key.</summary>
+    /// <summary>
+    /// Stamps every player template and then every object template with its object name as template key. An empty
+    /// entry fails at once, naming the array and the index.
+    /// </summary>
     public void init()
     {
-        foreach (var template in playerTemplates)
-        {
-            template.setTemplateKey(template.SceneObject.Name);
-        }
+        Stamp(playerTemplates, nameof(playerTemplates));
+        Stamp(objTemplates, nameof(objTemplates));
+    }
 
-        foreach (var template in objTemplates)
+    private static void Stamp(Obj?[] templates, string field)
+    {
+        for (var i = 0; i < templates.Length; i++)
         {
+            var template = templates[i] ?? throw new InvalidOperationException($"Pool: {field}[{i}] is empty.");
             template.setTemplateKey(template.SceneObject.Name);
         }
     }
@@ -39,7 +46,7 @@ public class Pool
         var templates = Templates(isPlayer);
         for (var i = 0; i < templates.Length; i++)
         {
-            if (templates[i] is { } t && string.Equals(t.SceneObject.Name, key, StringComparison.Ordinal))
+            if (templates[i] is Obj t && string.Equals(t.SceneObject.Name, key, StringComparison.Ordinal))
             {
                 return i;
             }

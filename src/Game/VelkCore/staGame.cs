@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Rutfury.Engine;
 using Rutfury.Engine.Mathematics;
+using Rutfury.Engine.Storage;
 
 namespace VelkCore;
 
@@ -814,6 +817,81 @@ public static class staGame
 
         return null;
     }
+
+    // ---- Hash and secure line file ----
+
+    /// <summary>The SHA-256 digest of the text's UTF-8 bytes as 32 upper-case hexadecimal pairs joined by "-".</summary>
+    public static string hash256(string text) => BitConverter.ToString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>
+    /// Writes the lines and then a hash line that binds them to the integrity text, the file's name and the user name.
+    /// The file is replaced whole or not at all. Returns "" on success, otherwise the error's message.
+    /// </summary>
+    public static string saveSecure(string fileName, string[] lines, string integrityText)
+    {
+        try
+        {
+            var text = new StringBuilder();
+            foreach (var line in lines)
+            {
+                text.Append(line).Append('\n');
+            }
+
+            text.Append(secureHashLine(lines, integrityText, fileName)).Append('\n');
+
+            // A half-written file would fail its check at the next load and be deleted with the player's choices.
+            AtomicFile.WriteAllText(fileName, text.ToString());
+            Log.Info("Secure Save : " + fileName);
+            return "";
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The lines of a secure line file, hash line included; null when the file is missing, shorter than two lines,
+    /// unreadable, or fails its check (a failing file is logged and deleted).
+    /// </summary>
+    public static string[]? loadSecure(string fileName, string integrityText)
+    {
+        try
+        {
+            if (!TextFile.Exists(fileName))
+            {
+                return null;
+            }
+
+            var lines = TextFile.ReadAllLines(fileName);
+            if (lines.Length > 0 && lines[^1].Length == 0)
+            {
+                // The line break after the hash line is the file's end, not a further line.
+                lines = lines[..^1];
+            }
+
+            if (lines.Length < 2)
+            {
+                return null;
+            }
+
+            if (secureHashLine(lines[..^1], integrityText, fileName) == lines[^1])
+            {
+                return lines;
+            }
+
+            Log.Info("Secure hash type mismatch " + fileName);
+            TextFile.Delete(fileName);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string secureHashLine(string[] lines, string integrityText, string fileName) =>
+        hash256(hash256(string.Concat(lines)) + integrityText + Path.GetFileName(fileName) + lastUser);
 
     // ---- Scripted camera move ----
 

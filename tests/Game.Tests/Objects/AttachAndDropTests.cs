@@ -189,7 +189,7 @@ public sealed class AttachAndDropTests
             Spine.StartGame();
             var bumper = SceneObject.CreateTemplate("Bumper").AddComponent<ObjSupport>();
             var crate = SceneObject.CreateTemplate("Crate").AddComponent<Obj>();
-            Spine.Boss.pool.objTemplates = [bumper, crate];
+            Spine.Boss.pool = new Pool { objTemplates = [bumper, crate] };
             Spine.Boss.pool.init();
             Owner = new SceneObject("Owner", Manager.Transform).AddComponent<Gauge>();
         }

@@ -471,13 +471,75 @@ public class ObjCustom : ObjSupport, IPlayPause
         }
     }
 
+    // ---- Customisation file ----
+
+    /// <summary>
+    /// The customisation line: "Setup;" and the object name of every part on this object or an active object below
+    /// it (depth first, this component excluded), then "name;value" of every main property that is not of kind
+    /// <see cref="NecceseryKinds.Never"/>; items joined by "|". Also kept as the last line written.
+    /// </summary>
+    public string getDNA()
+    {
+        var items = new List<string>();
+        foreach (var part in SceneObject.GetComponentsInChildren<ObjSupport>())
+        {
+            if (!ReferenceEquals(part, this))
+            {
+                items.Add("Setup;" + part.SceneObject.Name);
+            }
+        }
+
+        foreach (var property in callbackProperties ?? [])
+        {
+            if (property.necceseryKind != NecceseryKinds.Never)
+            {
+                items.Add(property.fi.Name + ";" + property.getValueString(this));
+            }
+        }
+
+        _dna = string.Join("|", items);
+        return _dna;
+    }
+
+    /// <summary>The customisation file of this object: its name with ".txt" in the data folder.</summary>
+    public string getCustomizePath() => staGame.Combine(Application.PersistentDataPath, SceneObject.Name + ".txt");
+
+    /// <summary>Writes the customisation file; "" on success, otherwise the error's message.</summary>
+    public string saveCustomize()
+    {
+        try
+        {
+            return staGame.saveSecure(getCustomizePath(), [getDNA()], BuildSettings.CustomizeIntegrityText);
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Applies the object's customisation file.</summary>
     public void loadCustom(bool preview) => OnLoadCustom(preview);
 
-    /// <summary>Base: reads the customisation file and applies it.</summary>
+    /// <summary>
+    /// Base: reads the customisation file and applies its line without preview; a missing, short or rejected file
+    /// leaves the object as it is. The object must carry its template's name.
+    /// </summary>
     protected virtual void OnLoadCustom(bool preview)
     {
+        if (string.IsNullOrEmpty(SceneObject.Name))
+        {
+            throw new InvalidOperationException("TemplateKey is null, use staGame.Instantiate instead of SceneObject.Instantiate");
+        }
+
+        var lines = staGame.loadSecure(getCustomizePath(), BuildSettings.CustomizeIntegrityText);
+        if (lines is { Length: > 0 })
+        {
+            translateDNA(lines[0]);
+        }
     }
+
+    /// <summary>Deletes the object's customisation file.</summary>
+    public void deleteLoad() => Rutfury.Engine.Storage.TextFile.Delete(getCustomizePath());
 
     private void OwnerChanged(object? value)
     {
