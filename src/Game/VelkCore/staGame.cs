@@ -943,4 +943,14 @@ public static class staGame
             }
         }
     }
+
+    /// <summary>
+    /// The text at an http, https or ftp address, downloaded with a client of that time-out (milliseconds of real time);
+    /// errors reach the caller.
+    /// </summary>
+    public static async Task<string> GetStringUri(string uri, int timeoutMilliseconds)
+    {
+        using var client = new WebClientWithTimeout(timeoutMilliseconds);
+        return await client.DownloadStringTaskAsync(uri);
+    }
 }

@@ -51,6 +51,14 @@ public sealed class DownloadTests : IClassFixture<LoopbackServers>, IDisposable
     }
 
     [Fact]
+    public async Task Text_downloads_through_the_hub_and_a_missing_page_is_an_error()
+    {
+        servers.Put("version.txt", Encoding.UTF8.GetBytes("20270101_20260101"));
+        Assert.Equal("20270101_20260101", await staGame.GetStringUri(servers.Https + "/version.txt", 5000));
+        await Assert.ThrowsAsync<HttpRequestException>(() => staGame.GetStringUri(servers.Http + "/missing.txt", 5000));
+    }
+
+    [Fact]
     public async Task An_untrusted_certificate_is_refused()
     {
         WebClientWithTimeout.HandlerFactory = null;
