@@ -884,8 +884,9 @@ public static class staGame
             TextFile.Delete(fileName);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
+            // A file that cannot be read counts as no file: the object keeps its template's values.
             return null;
         }
     }
