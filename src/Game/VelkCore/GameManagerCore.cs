@@ -1,3 +1,4 @@
+using Rutfury.Engine.Audio;
 using System.Collections;
 using System.Numerics;
 using Rutfury.Engine;

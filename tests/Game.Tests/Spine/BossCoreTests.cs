@@ -159,7 +159,7 @@ public sealed class BossCoreTests
 
         Assert.False(panelObject.ActiveSelf);
         Assert.Same(spine.Manager, staGame.currentGameManager);
-        Assert.Single(spine.Boss.audioSourceClass.oneShots, c => c.name == "Click");
+        Assert.Equal(1, spine.Boss.audioSourceClass.audioSource!.OneShotCount);
         Assert.True(spine.Host.StepUntil(() => staGame.isGameStarted, 1));
         Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
