@@ -274,6 +274,21 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
 
     public void RemoveWheel(WheelCollider w) => wheels.Remove(w);
 
+    /// <summary>How many enabled wheels push the body (their load shares its mass).</summary>
+    public int WheelCountOn(RigidBody rb)
+    {
+        var n = 0;
+        foreach (var w in wheels)
+        {
+            if (ReferenceEquals(w.AttachedRigidBody, rb))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     public void IgnoreBodyPair(JitterBody a, JitterBody b, bool ignore)
     {
         var key = a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
