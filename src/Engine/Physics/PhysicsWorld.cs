@@ -59,6 +59,46 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         world.Dispose();
     }
 
+    /// <summary>
+    /// Takes out everything still registered (objects moved to another scene, which outlive this one) so it can be
+    /// registered in its new scene's world.
+    /// </summary>
+    public (List<RigidBody> Bodies, List<Collider> Colliders, List<Joint> Joints, List<WheelCollider> Wheels) TakeSurvivors()
+    {
+        var js = joints.ToList();
+        var ws = wheels.ToList();
+        var bs = bodies.ToList();
+        var cs = new List<Collider>(statics);
+        foreach (var rb in bs)
+        {
+            cs.AddRange(rb.Colliders);
+        }
+
+        foreach (var j in js)
+        {
+            j.Unbuild();
+        }
+
+        joints.Clear();
+        wheels.Clear();
+        foreach (var c in cs)
+        {
+            RemoveCollider(c);
+        }
+
+        foreach (var rb in bs)
+        {
+            RemoveBody(rb);
+        }
+
+        foreach (var c in statics.ToArray())
+        {
+            RemoveCollider(c);
+        }
+
+        return (bs, cs, js, ws);
+    }
+
     public void AddBody(RigidBody rb)
     {
         if (rb.World is not null)

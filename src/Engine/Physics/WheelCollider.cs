@@ -345,6 +345,13 @@ public sealed class WheelCollider : Behaviour
         }
     }
 
+    internal void MoveTo(PhysicsWorld? w)
+    {
+        world = w;
+        body = null;
+        w?.AddWheel(this);
+    }
+
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
