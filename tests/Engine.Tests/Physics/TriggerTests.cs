@@ -79,4 +79,23 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(0, onZone.Count("texit:doomed"));
         Assert.Equal(0, onZone.Count("tstay:doomed"));
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_through_a_static_trigger_raises_enter_and_exit()
+    {
+        var zone = new SceneObject("zone");
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(2f, 2f, 2f);
+        zoneBox.IsTrigger = true;
+        var mover = Box(new Vector3(-5f, 0f, 0f), name: "mover");
+        mover.IsKinematic = true;
+        var rec = zone.AddComponent<EventRecorder>();
+        for (var i = 0; i < 100; i++)
+        {
+            mover.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            Host.Step();
+        }
+
+        Assert.Equal(new[] { "tenter:mover", "texit:mover" }, rec.Events.Where(e => !e.StartsWith("tstay", StringComparison.Ordinal)));
+    }
 }
