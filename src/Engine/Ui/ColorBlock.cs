@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Rutfury.Engine.Ui;
+
+/// <summary>The tints a control gives its target graphic in each state, RGBA 0..1 multiplied into the graphic's colour.</summary>
+[Serializable]
+public sealed class ColorBlock
+{
+    /// <summary>At rest. Default white.</summary>
+    public Vector4 Normal = Vector4.One;
+
+    /// <summary>With a finger over it. Default light grey.</summary>
+    public Vector4 Highlighted = new(0.96f, 0.96f, 0.96f, 1f);
+
+    /// <summary>Pressed. Default grey.</summary>
+    public Vector4 Pressed = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Not interactable. Default half-transparent grey.</summary>
+    public Vector4 Disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+}
