@@ -88,6 +88,9 @@ public class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <inheritdoc/>
+    protected override void OnFirstFrame() => ShowState();
+
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         base.OnDisabled();
