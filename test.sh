@@ -8,6 +8,8 @@ need_apt=()
 # Window tests run under a virtual X server with a software GL driver.
 command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_apt+=(libgl1 libgl1-mesa-dri)
+# Network tests run against HTTP, HTTPS and FTP servers on 127.0.0.1 (tests/servers/loopback_servers.py).
+/usr/bin/python3 -c "import pyftpdlib" >/dev/null 2>&1 || need_apt+=(python3 python3-pyftpdlib)
 if [ ${#need_apt[@]} -gt 0 ] && [ "${RUTFURY_SKIP_INSTALL:-}" != "1" ]; then
   if [ "$(id -u)" = "0" ]; then
     echo "Installing test dependencies: ${need_apt[*]}"

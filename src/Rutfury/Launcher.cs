@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rutfury.Content;
 using Rutfury.Engine;
+using Rutfury.Engine.Raylib;
 using Rutfury.Engine.Storage;
 using Rutfury.Engine.Timing;
 
@@ -37,15 +38,41 @@ public static class Launcher
             return 2;
         }
 
-        if (!options.Headless)
+        if (options.Headless && options.Screenshot is not null)
         {
-            Console.Error.WriteLine("The window is not available in this build yet; running headless.");
+            Console.Error.WriteLine("--screenshot needs the window; it cannot be used with --headless.");
+            return 2;
+        }
+
+        var windowed = !options.Headless;
+        if (windowed && !WindowHost.HasDisplay)
+        {
+            if (options.Screenshot is not null)
+            {
+                Console.Error.WriteLine("--screenshot needs a display, and there is none (DISPLAY is unset).");
+                return 2;
+            }
+
+            Console.Error.WriteLine("No display to open the window on; running headless.");
+            windowed = false;
         }
 
         var dataFolder = DataPaths.DefaultUserDataRoot("Rutfury", Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         using var loop = new EngineLoop(new EngineOptions { Seed = options.Seed, Clock = new SystemClock(), DataFolder = dataFolder });
-        loop.LoadSceneNow(sceneName);
-        RunHeadless(loop, options.Seconds);
+        if (windowed)
+        {
+            using var host = new WindowHost(loop);
+            loop.LoadSceneNow(sceneName);
+
+            // A screenshot without a duration is taken after a second, so the scene has settled.
+            host.Run(options.Seconds ?? (options.Screenshot is not null ? 1.0 : null), options.Screenshot);
+        }
+        else
+        {
+            loop.LoadSceneNow(sceneName);
+            RunHeadless(loop, options.Seconds);
+        }
+
         return Log.ExceptionCount > 0 ? 1 : 0;
     }
 

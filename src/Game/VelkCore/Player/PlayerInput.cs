@@ -1,0 +1,6 @@
+namespace VelkCore;
+
+/// <summary>The human control source of an actor.</summary>
+public class PlayerInput : ControlInput
+{
+}
