@@ -1,11 +1,10 @@
 using System.Numerics;
-using Rutfury.Engine.Ui;
 
 namespace Rutfury.Engine.Input;
 
 /// <summary>
 /// The state of the devices at one moment, as a backend reports it: keys held, mouse, real touches, text typed since the last
-/// sample, and the screen. Positions are pixels from the bottom-left corner, y up. The input system keeps one and hands it to
+/// sample. Positions are pixels from the bottom-left corner, y up. The input system keeps one and hands it to
 /// the backend each frame.
 /// </summary>
 public sealed class InputSample
@@ -30,18 +29,6 @@ public sealed class InputSample
 
     /// <summary>Characters typed since the last sample, through the system's text input (any script).</summary>
     public List<char> TypedCharacters { get; } = new();
-
-    /// <summary>Screen width, pixels.</summary>
-    public int ScreenWidth { get; set; } = 1280;
-
-    /// <summary>Screen height, pixels.</summary>
-    public int ScreenHeight { get; set; } = 720;
-
-    /// <summary>Dots per inch; 96 when unknown.</summary>
-    public float Dpi { get; set; } = 96f;
-
-    /// <summary>The part of the screen not covered by notches and rounded corners; the whole screen when left empty.</summary>
-    public UiRect SafeArea { get; set; }
 
     /// <summary>Whether a device has an accelerometer. Desktops have none and read zero.</summary>
     public bool HasAccelerometer { get; set; }

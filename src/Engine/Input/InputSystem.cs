@@ -1,15 +1,13 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Rutfury.Engine.Ui;
 
 namespace Rutfury.Engine.Input;
 
 /// <summary>
 /// Samples the input backend at the start of every frame and answers game code's questions for the rest of it: keys held,
 /// pressed and released this frame; mouse buttons, position and wheel; touches with phases, deltas and tap counts; the named
-/// axes and buttons; the accelerometer; the screen. Touches come from the device's real contacts, else from the left mouse
-/// button as finger 0, plus the key map's virtual fingers. Read it through <see cref="PlayerInput"/>, <see cref="Screen"/> and
-/// <see cref="Cursor"/>.
+/// axes and buttons; the accelerometer. Touches come from the device's real contacts, else from the left mouse
+/// button as finger 0, plus the key map's virtual fingers. Read it through <see cref="PlayerInput"/> and <see cref="Cursor"/>.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
@@ -81,9 +79,6 @@ public sealed class InputSystem : EngineSystem
             cursorLock = value;
         }
     }
-
-    /// <summary>The safe area, the whole screen when the backend gives none.</summary>
-    public UiRect SafeArea => sample.SafeArea.IsEmpty ? new UiRect(0, 0, sample.ScreenWidth, sample.ScreenHeight) : sample.SafeArea;
 
     /// <summary>Whether a key is held.</summary>
     public bool GetKey(KeyCode key) => sample.Keys[(int)key];
@@ -257,8 +252,8 @@ public sealed class InputSystem : EngineSystem
 
     private void AddVirtualFingers()
     {
-        var w = sample.ScreenWidth;
-        var h = sample.ScreenHeight;
+        var w = Rendering.Screen.Width;
+        var h = Rendering.Screen.Height;
         for (var i = 0; i < FingerMap.Entries.Count; i++)
         {
             var e = FingerMap.Entries[i];

@@ -18,12 +18,6 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>The mouse pointer.</summary>
     public Vector2 MousePosition { get; set; }
 
-    /// <summary>Screen width, pixels. Default 1280.</summary>
-    public int ScreenWidth { get; set; } = 1280;
-
-    /// <summary>Screen height, pixels. Default 720.</summary>
-    public int ScreenHeight { get; set; } = 720;
-
     /// <summary>The last cursor visibility the game asked for.</summary>
     public bool CursorVisible { get; private set; } = true;
 
@@ -80,8 +74,6 @@ public sealed class ScriptedInputBackend : IInputBackend
         sample.TypedCharacters.Clear();
         sample.TypedCharacters.AddRange(typed);
         typed.Clear();
-        sample.ScreenWidth = ScreenWidth;
-        sample.ScreenHeight = ScreenHeight;
     }
 
     /// <inheritdoc/>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -7,14 +8,14 @@ namespace Rutfury.Engine.Ui;
 public sealed class ColorBlock
 {
     /// <summary>At rest. Default white.</summary>
-    public Vector4 Normal = Vector4.One;
+    public Color Normal = Color.White;
 
     /// <summary>With a finger over it. Default light grey.</summary>
-    public Vector4 Highlighted = new(0.96f, 0.96f, 0.96f, 1f);
+    public Color Highlighted = new(0.96f, 0.96f, 0.96f, 1f);
 
     /// <summary>Pressed. Default grey.</summary>
-    public Vector4 Pressed = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color Pressed = new(0.78f, 0.78f, 0.78f, 1f);
 
     /// <summary>Not interactable. Default half-transparent grey.</summary>
-    public Vector4 Disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color Disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -32,10 +33,10 @@ public class Dropdown : Selectable, IPointerClickHandler
     public int ItemFontSize = 20;
 
     /// <summary>Colour of the list. Default dark grey.</summary>
-    public Vector4 ListColor = new(0.15f, 0.15f, 0.15f, 0.95f);
+    public Color ListColor = new(0.15f, 0.15f, 0.15f, 0.95f);
 
     /// <summary>Colour of the entries' text. Default white.</summary>
-    public Vector4 ItemTextColor = Vector4.One;
+    public Color ItemTextColor = Color.White;
 
     private SceneObject? blocker;
     private SceneObject? list;
@@ -111,7 +112,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         var root = canvas.RectTransform;
         blocker = SceneObject.Create<RectTransform>("Blocker", root);
         ((RectTransform)blocker.Transform).Stretch();
-        blocker.AddComponent<Image>().Color = Vector4.Zero;
+        blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.AddComponent<Button>().OnClick.AddListener(Hide);
 
         list = SceneObject.Create<RectTransform>("Dropdown List", root);
@@ -134,7 +135,7 @@ public class Dropdown : Selectable, IPointerClickHandler
             ir.AnchorMax = new Vector2(1f, ir.AnchorMax.Y);
             ir.SizeDelta = new Vector2(0f, ItemHeight);
             var background = item.AddComponent<Image>();
-            background.Color = i == value ? new Vector4(1f, 1f, 1f, 0.15f) : new Vector4(1f, 1f, 1f, 0.02f);
+            background.Color = i == value ? new Color(1f, 1f, 1f, 0.15f) : new Color(1f, 1f, 1f, 0.02f);
             var index = i;
             var button = item.AddComponent<Button>();
             button.TargetGraphic = background;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -9,13 +10,13 @@ namespace Rutfury.Engine.Ui;
 public abstract class Graphic : Behaviour
 {
     [EditorField]
-    private Vector4 color = Vector4.One;
+    private Color color = Color.White;
 
     /// <summary>Whether pointers over it hit it (and stop there). Default true.</summary>
     public bool RaycastTarget = true;
 
     /// <summary>The colour, RGBA 0..1. Default opaque white.</summary>
-    public Vector4 Color
+    public Color Color
     {
         get => color;
         set => color = value;
@@ -24,12 +25,12 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour's alpha, 0..1.</summary>
     public float Alpha
     {
-        get => color.W;
-        set => color.W = value;
+        get => color.A;
+        set => color = color with { A = value };
     }
 
     /// <summary>A multiplier a control sets to show its state (pressed, disabled). Default white.</summary>
-    public Vector4 Tint { get; set; } = Vector4.One;
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>The rect transform.</summary>
     public RectTransform RectTransform => Transform as RectTransform ?? throw new InvalidOperationException($"{Name} needs a rect transform to carry a graphic.");
@@ -38,7 +39,7 @@ public abstract class Graphic : Behaviour
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>The colour the mesh is filled with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    protected Vector4 DrawColor => color * Tint;
+    protected Color DrawColor => color * Tint;
 
     /// <summary>Whether a point in the rectangle's space hits this graphic. Default: inside the rectangle.</summary>
     public virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);

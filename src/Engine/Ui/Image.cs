@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -139,7 +140,7 @@ public class Image : Graphic, ILayoutElement
         return r.Center + (d * MathF.Min(tx, ty));
     }
 
-    private void Sliced(UiMesh mesh, UiRect r, UiRect uv, Vector4 color)
+    private void Sliced(UiMesh mesh, UiRect r, UiRect uv, Color color)
     {
         var s = Sprite!;
         var unit = 100f / s.PixelsPerUnit;
@@ -169,7 +170,7 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
-    private void Filled(UiMesh mesh, UiRect r, UiRect uv, Vector4 color)
+    private void Filled(UiMesh mesh, UiRect r, UiRect uv, Color color)
     {
         var f = fillAmount;
         if (f <= 0f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rutfury.Engine.Input;
 using Rutfury.Engine.Text;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -42,10 +43,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     public float CaretBlinkRate = 0.85f;
 
     /// <summary>Caret colour. Default near-black.</summary>
-    public Vector4 CaretColor = new(0.2f, 0.2f, 0.2f, 1f);
+    public Color CaretColor = new(0.2f, 0.2f, 0.2f, 1f);
 
     /// <summary>Selection colour. Default light blue, half transparent.</summary>
-    public Vector4 SelectionColor = new(0.66f, 0.8f, 1f, 0.75f);
+    public Color SelectionColor = new(0.66f, 0.8f, 1f, 0.75f);
 
     private int caret;
     private int anchor;

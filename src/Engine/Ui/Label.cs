@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Rutfury.Engine.Text;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -135,7 +136,7 @@ public class Label : Graphic, ILayoutElement
     }
 
     /// <summary>The colour of the shown character at <paramref name="index"/>: its tag's colour, else the label's.</summary>
-    public Vector4 ColorAt(int index)
+    public Color ColorAt(int index)
     {
         foreach (var s in CollectionsMarshal.AsSpan(spans))
         {
@@ -145,7 +146,7 @@ public class Label : Graphic, ILayoutElement
             }
         }
 
-        return Vector4.One;
+        return Color.White;
     }
 
     /// <summary>A number that changes whenever a setting that changes <see cref="PrepareText"/>'s outcome changes.</summary>

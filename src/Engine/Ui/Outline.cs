@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -6,7 +7,7 @@ namespace Rutfury.Engine.Ui;
 public sealed class Outline : Behaviour
 {
     /// <summary>Colour of the outline, RGBA 0..1. Default half-transparent black.</summary>
-    public Vector4 EffectColor = new(0f, 0f, 0f, 0.5f);
+    public Color EffectColor = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>Shift in canvas units. Default (1, −1).</summary>
     public Vector2 EffectDistance = new(1f, -1f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -18,7 +19,7 @@ public static class RichText
     public static void Parse(ReadOnlySpan<char> source, List<char> plain, List<ColorSpan> spans)
     {
         Span<int> starts = stackalloc int[8];
-        Span<Vector4> colors = stackalloc Vector4[8];
+        Span<Color> colors = stackalloc Color[8];
         var depth = 0;
         for (var i = 0; i < source.Length; i++)
         {
@@ -80,9 +81,9 @@ public static class RichText
     }
 
     /// <summary>Reads "#RRGGBB", "#RRGGBBAA" or a colour name.</summary>
-    public static bool TryColor(ReadOnlySpan<char> text, out Vector4 color)
+    public static bool TryColor(ReadOnlySpan<char> text, out Color color)
     {
-        color = Vector4.One;
+        color = Color.White;
         if (text.Length > 0 && text[0] == '#' && (text.Length == 7 || text.Length == 9) && uint.TryParse(text[1..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
         {
             if (text.Length == 7)
@@ -90,26 +91,26 @@ public static class RichText
                 v = (v << 8) | 0xFF;
             }
 
-            color = new Vector4((v >> 24) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+            color = new Color((v >> 24) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
             return true;
         }
 
         switch (text)
         {
-            case "red": color = new Vector4(1, 0, 0, 1); return true;
-            case "green": color = new Vector4(0, 0.5f, 0, 1); return true;
-            case "blue": color = new Vector4(0, 0, 1, 1); return true;
-            case "white": color = Vector4.One; return true;
-            case "black": color = new Vector4(0, 0, 0, 1); return true;
-            case "yellow": color = new Vector4(1, 0.92f, 0.016f, 1); return true;
-            case "orange": color = new Vector4(1, 0.65f, 0, 1); return true;
-            case "grey": case "gray": color = new Vector4(0.5f, 0.5f, 0.5f, 1); return true;
+            case "red": color = new Color(1, 0, 0, 1); return true;
+            case "green": color = new Color(0, 0.5f, 0, 1); return true;
+            case "blue": color = new Color(0, 0, 1, 1); return true;
+            case "white": color = Color.White; return true;
+            case "black": color = new Color(0, 0, 0, 1); return true;
+            case "yellow": color = new Color(1, 0.92f, 0.016f, 1); return true;
+            case "orange": color = new Color(1, 0.65f, 0, 1); return true;
+            case "grey": case "gray": color = new Color(0.5f, 0.5f, 0.5f, 1); return true;
         }
 
         return false;
     }
 
-    private static void Close(List<ColorSpan> spans, int start, int end, Vector4 color)
+    private static void Close(List<ColorSpan> spans, int start, int end, Color color)
     {
         if (end > start)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -41,7 +42,7 @@ public sealed class UiMesh
     /// Adds a rectangle <paramref name="rect"/> (local, y up) showing the texture region <paramref name="uv"/> (0..1 from the
     /// texture's top-left; its Y is the top edge) in one colour.
     /// </summary>
-    public void AddQuad(UiRect rect, UiRect uv, Vector4 color)
+    public void AddQuad(UiRect rect, UiRect uv, Color color)
     {
         var bl = new UiVertex(new Vector3(rect.XMin, rect.YMin, 0f), new Vector2(uv.XMin, uv.YMax), color);
         var tl = new UiVertex(new Vector3(rect.XMin, rect.YMax, 0f), new Vector2(uv.XMin, uv.YMin), color);

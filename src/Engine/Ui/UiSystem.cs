@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Rutfury.Engine.Input;
 using Rutfury.Engine.Text;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -172,8 +173,8 @@ public sealed class UiSystem : EngineSystem
             canvases[j + 1] = c;
         }
 
-        var w = (float)Screen.Width;
-        var h = (float)Screen.Height;
+        var w = (float)Rendering.Screen.Width;
+        var h = (float)Rendering.Screen.Height;
         foreach (var c in canvases)
         {
             if (c.RenderMode == RenderMode.WorldSpace)
@@ -364,7 +365,7 @@ public sealed class UiSystem : EngineSystem
                 foreach (var v in vertices)
                 {
                     var color = outline.EffectColor;
-                    color.W *= (outline.UseGraphicAlpha ? v.Color.W : 1f) * alpha;
+                    color = color with { A = color.A * (outline.UseGraphicAlpha ? v.Color.A : 1f) * alpha };
                     scratch.Add(new UiVertex(Vector3.Transform(v.Position + new Vector3(shift, 0f), m), v.Uv, color));
                 }
             }
@@ -372,8 +373,7 @@ public sealed class UiSystem : EngineSystem
 
         foreach (var v in vertices)
         {
-            var color = v.Color;
-            color.W *= alpha;
+            var color = v.Color with { A = v.Color.A * alpha };
             scratch.Add(new UiVertex(Vector3.Transform(v.Position, m), v.Uv, color));
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Engine.Ui;
 
@@ -15,10 +16,10 @@ public struct UiVertex
     public Vector2 Uv;
 
     /// <summary>Colour multiplied into the texture.</summary>
-    public Vector4 Color;
+    public Color Color;
 
     /// <summary>Makes a vertex.</summary>
-    public UiVertex(Vector3 position, Vector2 uv, Vector4 color)
+    public UiVertex(Vector3 position, Vector2 uv, Color color)
     {
         Position = position;
         Uv = uv;

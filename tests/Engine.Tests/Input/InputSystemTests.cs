@@ -173,7 +173,6 @@ public class InputSystemTests
         Assert.Equal((false, CursorLockMode.Locked), (f.Backend.CursorVisible, f.Backend.CursorLock));
         Assert.Equal(Vector3.Zero, PlayerInput.Acceleration);
         Assert.False(PlayerInput.HasAccelerometer);
-        Assert.Equal(new Rutfury.Engine.Ui.UiRect(0, 0, 1280, 720), Screen.SafeArea);
     }
 
     private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Ui;
 
 namespace Rutfury.Engine.Tests.Ui;
@@ -23,11 +24,11 @@ public class DrawingTests
         using var f = new UiFixture();
         var scaler = f.Canvas.SceneObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(640, 360);
-        var back = Colored(f, "back", new Vector4(1, 0, 0, 1));
-        var front = Colored(f, "front", new Vector4(0, 1, 0, 1));
+        var back = Colored(f, "back", new Color(1, 0, 0, 1));
+        var front = Colored(f, "front", new Color(0, 1, 0, 1));
         var later = f.MakeCanvas("overlay", -1);
         var under = f.With<Image>(f.Element("under", 0, 0, 10, 10, later.RectTransform));
-        under.Color = new Vector4(0, 0, 1, 1);
+        under.Color = new Color(0, 0, 1, 1);
         f.Step();
         Assert.Equal(2f, f.Canvas.ScaleFactor);
         Assert.Equal(new Vector2(640, 360), f.Root.Size);
@@ -50,7 +51,7 @@ public class DrawingTests
         group.Alpha = 0.5f;
         var child = f.With<Image>(f.Element("child", 250, 250, 100, 100, panel));
         var outline = f.With<Outline>(child.RectTransform);
-        outline.EffectColor = new Vector4(0, 0, 0, 1);
+        outline.EffectColor = new Color(0, 0, 0, 1);
         f.Step();
         var commands = f.Ui.DrawList.Commands;
         Assert.Equal(2, commands.Length);
@@ -59,8 +60,8 @@ public class DrawingTests
         Assert.Equal(new UiRect(100, 100, 200, 200), commands[1].Clip);
         var childVertices = f.Ui.DrawList.Vertices.Slice(commands[1].FirstVertex, commands[1].VertexCount).ToArray();
         Assert.Equal(30, childVertices.Length);
-        Assert.All(childVertices.Take(24), v => Assert.Equal(new Vector4(0, 0, 0, 0.5f), v.Color));
-        Assert.All(childVertices.Skip(24), v => Assert.Equal(new Vector4(1, 1, 1, 0.5f), v.Color));
+        Assert.All(childVertices.Take(24), v => Assert.Equal(new Color(0, 0, 0, 0.5f), v.Color));
+        Assert.All(childVertices.Skip(24), v => Assert.Equal(new Color(1, 1, 1, 0.5f), v.Color));
         Assert.Equal(251f, childVertices.Take(24).Max(v => v.Position.X) - 100f, 3);
     }
 
@@ -96,7 +97,7 @@ public class DrawingTests
     public void PreservedAspectLetterboxesByThePivotAndSlicesKeepCorners()
     {
         using var f = new UiFixture();
-        var texture = new PixelImage(200, 100);
+        var texture = new Texture("map", 200, 100);
         var r = f.Element("map", 0, 0, 400, 400);
         r.Pivot = new Vector2(0.5f, 0f);
         var image = f.With<Image>(r);
@@ -113,7 +114,7 @@ public class DrawingTests
         Assert.Equal(new Vector2(200, 100), r.Size);
     }
 
-    private static Image Colored(UiFixture f, string name, Vector4 color)
+    private static Image Colored(UiFixture f, string name, Color color)
     {
         var image = f.With<Image>(f.Element(name, 0, 0, 10, 10));
         image.Color = color;

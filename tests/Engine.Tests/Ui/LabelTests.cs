@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rutfury.Engine.Text;
+using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Ui;
 
 namespace Rutfury.Engine.Tests.Ui;
@@ -54,7 +55,7 @@ public class LabelTests
         label.Text = "<color=#ff0000>لا</color> گچ <b>GO</b>";
         f.Step();
         Assert.Equal("لا گچ GO", label.ShownText.ToString());
-        var red = f.Ui.DrawList.Vertices.ToArray().Count(v => v.Color == new Vector4(1, 0, 0, 1));
+        var red = f.Ui.DrawList.Vertices.ToArray().Count(v => v.Color == new Color(1, 0, 0, 1));
         // The lam-alef ligature is one glyph: one quad.
         Assert.Equal(6, red);
         label.FixTags = false;
