@@ -47,6 +47,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
 
     public Scene Scene { get; }
 
+    /// <summary>Engine steps taken; changes once per engine step.</summary>
+    public long Serial => serial;
+
     /// <summary>The Jitter world (benchmarks and tests compare against it).</summary>
     public World Jitter => world;
 

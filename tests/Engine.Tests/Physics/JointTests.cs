@@ -69,7 +69,9 @@ public sealed class JointTests : PhysicsTest
         hitch.Anchor = new Vector3(0f, 0f, 1.4f);
         hitch.ConnectedAnchor = new Vector3(0f, 0f, -2.2f);
         hitch.Axis = Vector3.UnitY;
+        hitch.XMotion = ConfigurableJointMotion.Locked;
         hitch.YMotion = ConfigurableJointMotion.Limited;
+        hitch.ZMotion = ConfigurableJointMotion.Locked;
         hitch.AngularXMotion = ConfigurableJointMotion.Limited;
         hitch.AngularYMotion = ConfigurableJointMotion.Limited;
         hitch.AngularZMotion = ConfigurableJointMotion.Limited;
