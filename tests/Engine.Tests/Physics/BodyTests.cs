@@ -138,4 +138,21 @@ public sealed class BodyTests : PhysicsTest
         Assert.Equal(-4.5f, ball.Position.Y, 1);
         Assert.True(ball.IsSimulated);
     }
+
+    [Fact]
+    public void A_body_is_drawn_between_its_last_two_steps_unless_interpolation_is_off()
+    {
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Host.FrameTime = 0.01f;
+        var box = Box(Vector3.Zero);
+        box.Velocity = new Vector3(1f, 0f, 0f);
+
+        // Eleven frames of 0.01 s: five steps and half of the next, so it is drawn half way between the last two steps.
+        Host.Step(11);
+        Assert.Equal(0.1f, box.Position.X, 4);
+        Assert.Equal(0.09f, box.Transform.DrawMatrix.Translation.X, 3);
+
+        box.Interpolate = false;
+        Assert.Equal(box.Position.X, box.Transform.DrawMatrix.Translation.X, 5);
+    }
 }
