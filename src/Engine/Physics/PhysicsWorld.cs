@@ -814,7 +814,21 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         UpdateMass(rb);
     }
 
-    private void SyncFromTransforms(float step, float h)
+    /// <summary>Applies transform changes made by game code to static colliders and dynamic bodies now (not waiting for the step).</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        SyncStatics();
+        foreach (var rb in bodies)
+        {
+            if (!rb.IsKinematic && PoseStampOf(rb.Transform) != rb.PoseStamp)
+            {
+                Teleport(rb);
+            }
+        }
+    }
+
+    private void SyncStatics()
     {
         foreach (var c in statics)
         {
@@ -826,7 +840,11 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
                 sb.Orientation = c.Transform.Rotation;
             }
         }
+    }
 
+    private void SyncFromTransforms(float step, float h)
+    {
+        SyncStatics();
         foreach (var rb in bodies)
         {
             var jb = rb.JitterBody!;

@@ -155,4 +155,67 @@ public sealed class BodyTests : PhysicsTest
         box.Interpolate = false;
         Assert.Equal(box.Position.X, box.Transform.DrawMatrix.Translation.X, 5);
     }
+
+    public enum Kind
+    {
+        Box,
+        Sphere,
+        CapsuleAlongX,
+        ConvexMesh,
+        ScaledBoxWithCentre,
+    }
+
+    [Theory]
+    [InlineData(Kind.Box, 0.5f)]
+    [InlineData(Kind.Sphere, 0.4f)]
+    [InlineData(Kind.CapsuleAlongX, 0.3f)]
+    [InlineData(Kind.ConvexMesh, 0.5f)]
+    [InlineData(Kind.ScaledBoxWithCentre, 0.5f)]
+    public void Each_collider_kind_comes_to_rest_on_a_static_triangle_mesh_at_its_own_height(Kind kind, float height)
+    {
+        var floor = new SceneObject("floor");
+        var mesh = floor.AddComponent<MeshCollider>();
+        mesh.SharedMesh = new CollisionMesh(
+            new[] { new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, -10f), new Vector3(-10f, 0f, 10f), new Vector3(10f, 0f, 10f) },
+            new[] { 0, 2, 1, 1, 2, 3 });
+
+        var o = new SceneObject("thing");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        switch (kind)
+        {
+            case Kind.Box:
+                o.AddComponent<BoxCollider>();
+                break;
+            case Kind.Sphere:
+                o.AddComponent<SphereCollider>().Radius = 0.4f;
+                break;
+            case Kind.CapsuleAlongX:
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 2f;
+                capsule.Direction = 0;
+                break;
+            case Kind.ConvexMesh:
+                o.AddComponent<MeshCollider>().SharedMesh = CollisionMesh.Box(Vector3.One);
+                break;
+            default:
+                // Scale 2 and a centre half a unit up: a 2 m box whose bottom is at the pivot, 1 m below the centre.
+                o.Transform.LocalScale = new Vector3(2f);
+                var box = o.AddComponent<BoxCollider>();
+                box.Center = new Vector3(0f, 0.5f, 0f);
+                height = 0f;
+                break;
+        }
+
+        var rb = o.AddComponent<RigidBody>();
+        rb.AngularDrag = 1f;
+        Run(3f);
+        Assert.Equal(height, rb.Position.Y, 1);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+        if (kind == Kind.CapsuleAlongX)
+        {
+            // Lying along X, it rests on its side, not standing up.
+            Assert.True(Math.Abs(rb.Transform.Right.Y) < 0.1f);
+        }
+    }
 }
