@@ -507,6 +507,12 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
             h = Mix(h, w.Z, 0f, 0f);
         }
 
+        foreach (var wheel in wheels)
+        {
+            var (spin, slipLong, slipLat) = wheel.State;
+            h = Mix(h, spin, slipLong, slipLat);
+        }
+
         return h;
     }
 

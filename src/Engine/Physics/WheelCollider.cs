@@ -174,6 +174,9 @@ public sealed class WheelCollider : Behaviour
         }
     }
 
+    /// <summary>The wheel's own simulated state, for the state hash.</summary>
+    internal (float Spin, float SlipLong, float SlipLat) State => (angularVelocity, slipLong, slipLat);
+
     /// <summary>The body the wheel pushes, or null.</summary>
     public RigidBody? AttachedRigidBody => body;
 
