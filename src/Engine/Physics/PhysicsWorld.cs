@@ -122,7 +122,8 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         jb.Restitution = 0f;
         var r = rb.Transform.Rotation;
         jb.Orientation = r;
-        jb.Position = rb.Transform.Position + Vector3.Transform(rb.CenterOfMassField, r);
+        rb.AppliedCenterOfMass = rb.CenterOfMassField;
+        jb.Position = rb.Transform.Position + Vector3.Transform(rb.AppliedCenterOfMass, r);
         jb.BeginCollide += OnBeginCollide;
         rb.ApplyConstraints();
 

@@ -112,6 +112,16 @@ public sealed class BodyTests : PhysicsTest
         Assert.True(c.AngularVelocity.Z < -0.1f);
         Assert.Equal(1f, c.GetPointVelocity(c.WorldCenterOfMass).X, 4);
 
+        // A copy of a body with an explicit centre of mass starts where its object is.
+        var template = SceneObject.CreateTemplate("heavy bottom");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<RigidBody>().CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        var copy = SceneObject.Instantiate(template, new Vector3(3f, 20f, 0f), Quaternion.Identity).GetComponent<RigidBody>()!;
+        Assert.Equal(new Vector3(3f, 20f, 0f), copy.Position);
+        Assert.Equal(new Vector3(3f, 19.6f, 0f), copy.WorldCenterOfMass);
+        Host.Step();
+        Assert.Equal(new Vector3(3f, 20f, 0f), copy.Transform.Position);
+
         c.Teleport(new Vector3(5f, 5f, 5f), Quaternion.Identity);
         Host.Step();
         Assert.True(Vector3.Distance(c.Position, new Vector3(5f, 5f, 5f)) < 0.1f);
