@@ -75,6 +75,18 @@ public sealed class BodyTests : PhysicsTest
         Assert.Equal(1f, pusher.Position.X, 3);
         Assert.True(crate.Position.X > 1.8f, $"crate at {crate.Position.X}");
         Assert.InRange(pusher.Velocity.X, 1.9f, 2.1f);
+
+        // Frozen in mid-air and let go again.
+        var frozen = Box(new Vector3(10f, 5f, 0f), name: "frozen");
+        Run(0.2f);
+        frozen.IsKinematic = true;
+        var held = frozen.Position;
+        Run(1f);
+        Assert.Equal(held, frozen.Position);
+        Assert.Equal(Vector3.Zero, frozen.Velocity);
+        frozen.IsKinematic = false;
+        Run(0.5f);
+        Assert.True(frozen.Position.Y < held.Y - 0.5f);
     }
 
     [Fact]
