@@ -240,4 +240,39 @@ public sealed class BodyTests : PhysicsTest
             Assert.True(Math.Abs(rb.Transform.Right.Y) < 0.1f);
         }
     }
+
+    [Fact]
+    public void Bodies_added_and_removed_at_run_time_take_and_give_back_their_colliders()
+    {
+        var part = new SceneObject("part");
+        part.Transform.Position = new Vector3(0f, 5f, 0f);
+        var collider = part.AddComponent<BoxCollider>();
+        Run(0.2f);
+        Assert.Null(collider.AttachedRigidBody);
+        Assert.Equal(5f, part.Transform.Position.Y);
+
+        // A body added later takes the collider and falls; removing it leaves the collider static where it stopped.
+        var body = part.AddComponent<RigidBody>();
+        Assert.Same(body, collider.AttachedRigidBody);
+        Run(0.5f);
+        Assert.True(part.Transform.Position.Y < 4f);
+        SceneObject.Destroy(body);
+        Assert.Null(collider.AttachedRigidBody);
+        var stopped = part.Transform.Position;
+        Run(0.5f);
+        Assert.Equal(stopped, part.Transform.Position);
+        Assert.True(Engine.Physics.Physics.Raycast(stopped + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(collider, hit.Collider);
+
+        // A nested body is simulated on its own and takes its own colliders from the outer body.
+        var outer = Box(new Vector3(10f, 5f, 0f), name: "outer");
+        var inner = Box(new Vector3(10f, 5f, 3f), name: "inner");
+        inner.Transform.SetParent(outer.Transform);
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        outer.Velocity = new Vector3(1f, 0f, 0f);
+        Run(1f);
+        Assert.Equal(11f, outer.Position.X, 2);
+        Assert.Equal(10f, inner.Position.X, 2);
+        Assert.Same(inner, inner.GetComponent<BoxCollider>()!.AttachedRigidBody);
+    }
 }
