@@ -52,6 +52,9 @@ public sealed class FollowCamera : Behaviour, ICameraControl
     public Quaternion getCameraRotation() => Transform.Rotation;
 
     /// <inheritdoc/>
+    public void setCameraTransform(Vector3 position, Quaternion rotation) => Transform.SetPositionAndRotation(position, rotation);
+
+    /// <inheritdoc/>
     public void resetPosition()
     {
     }

@@ -35,4 +35,7 @@ public interface ICameraControl
 
     /// <summary>Puts the camera rig back to its rest pose.</summary>
     void resetPosition();
+
+    /// <summary>Places the camera at a world pose (a loaded game's saved camera).</summary>
+    void setCameraTransform(Vector3 position, Quaternion rotation);
 }
