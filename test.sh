@@ -29,15 +29,20 @@ results="$(mktemp -d)"
 trap 'rm -rf "$results"' EXIT
 status=0
 dotnet build Rutfury.sln -nologo -v q -clp:ErrorsOnly || exit 1
-cmd=(dotnet test Rutfury.sln --no-build -nologo --logger "trx;LogFilePrefix=r" --results-directory "$results")
-if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" || status=$?
-else
-  "${cmd[@]}" || status=$?
-fi
+# One run per test project, each with its own results folder: result files are named by the second they were written in,
+# so projects finishing together in one run would overwrite each other's counts.
+for project in tests/*/*.csproj; do
+  out="$results/$(basename "$project" .csproj)"
+  cmd=(dotnet test "$project" --no-build -nologo --logger "trx;LogFilePrefix=r" --results-directory "$out")
+  if command -v xvfb-run >/dev/null 2>&1; then
+    xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" || status=$?
+  else
+    "${cmd[@]}" || status=$?
+  fi
+done
 
 passed=0; failed=0; skipped=0
-for f in "$results"/*.trx; do
+for f in "$results"/*/*.trx; do
   [ -e "$f" ] || continue
   line=$(grep -o '<Counters [^>]*>' "$f" | head -1)
   p=$(sed -E 's/.* passed="([0-9]+)".*/\1/' <<<"$line"); fl=$(sed -E 's/.* failed="([0-9]+)".*/\1/' <<<"$line")
