@@ -502,7 +502,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return g;
     }
 
-    private static GpuMesh Build(Mesh mesh)
+    internal static GpuMesh Build(Mesh mesh)
     {
         var tris = mesh.TriangleSpan;
         var n = mesh.VertexCount;
