@@ -201,7 +201,7 @@ public sealed class RenderSystem : EngineSystem
     {
         for (var i = 0; i < count; i++)
         {
-            if (casterCandidates[i].Renderer is MeshRenderer m && ReferenceEquals(m.DrawnMesh, draw.Mesh) && m.Transform.DrawMatrix == draw.World)
+            if (ReferenceEquals(casterCandidates[i].Renderer, draw.Renderer))
             {
                 return i;
             }
