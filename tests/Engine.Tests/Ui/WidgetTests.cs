@@ -182,6 +182,10 @@ public class WidgetTests
         f.Tap(20, 20);
         f.Backend.Type("secret");
         f.Step();
+        // The caret is drawn after the text, at its end.
+        var caret = f.Ui.DrawList.Commands[^1];
+        Assert.Null(caret.Texture);
+        Assert.Equal(label.RectTransform.WorldRect.X + label.Layout.Glyphs[^1].X + label.Layout.Glyphs[^1].Advance, f.Ui.DrawList.Bounds(f.Ui.DrawList.Commands.Length - 1, 1).Center.X, 1);
         Press(f, KeyCode.Backspace);
         Press(f, KeyCode.Home);
         Press(f, KeyCode.Delete);
