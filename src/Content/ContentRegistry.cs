@@ -23,5 +23,6 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
+        FrameworkSounds.Register();
     }
 }

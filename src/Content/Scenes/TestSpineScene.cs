@@ -1,3 +1,4 @@
+using Rutfury.Engine.Audio;
 using System.Numerics;
 using Rutfury.Engine;
 using VelkCore;
@@ -29,8 +30,8 @@ public static class TestSpineScene
         boss.panelYesNo.btnYes = new SceneObject("BtnYes", boss.panelYesNo.Transform).AddComponent<Button>();
         boss.panelYesNo.btnNo = new SceneObject("BtnNo", boss.panelYesNo.Transform).AddComponent<Button>();
         boss.panelYesNo.btnIgnor = new SceneObject("BtnIgnor", boss.panelYesNo.Transform).AddComponent<Button>();
-        boss.audioClick = new AudioClip("Click");
-        boss.audioClickBack = new AudioClip("ClickBack");
+        boss.audioClick = FrameworkSounds.Click;
+        boss.audioClickBack = FrameworkSounds.Back;
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 5f, -10f);
@@ -40,7 +41,7 @@ public static class TestSpineScene
         var manager = new SceneObject("GameManager").AddComponent<GameManagerTest>();
         manager.challengeTime = 120f;
         manager.cameraControl = camera;
-        manager.audioClipClass.clip = new AudioClip("GameMusic");
+        manager.audioClipClass = FrameworkSounds.GameMusic();
 
         var actorObject = new SceneObject("Player", manager.Transform);
         actorObject.Tag = "Player";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -105,8 +106,15 @@ public sealed class HingeJoint : Joint
         var speed = Vector3.Dot((Vector3)body2.AngularVelocity - (Vector3)body1.AngularVelocity, axisWorld);
         var torque = axisWorld * (((spring.Spring * error) - (spring.Damper * speed)) * h);
         JVector t = torque;
-        body2.AngularVelocity += JVector.Transform(t, body2.Data.InverseInertiaWorld);
-        body1.AngularVelocity -= JVector.Transform(t, body1.Data.InverseInertiaWorld);
+        if (body2.MotionType == MotionType.Dynamic)
+        {
+            body2.AngularVelocity += JVector.Transform(t, body2.Data.InverseInertiaWorld);
+        }
+
+        if (body1.MotionType == MotionType.Dynamic)
+        {
+            body1.AngularVelocity -= JVector.Transform(t, body1.Data.InverseInertiaWorld);
+        }
     }
 
     private Vector3 localAxis2;

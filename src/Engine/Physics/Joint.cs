@@ -264,6 +264,17 @@ public abstract class Joint : Behaviour
         return false;
     }
 
+    internal void MoveTo(PhysicsWorld? w)
+    {
+        Unbuild();
+        world = w;
+        if (w is not null)
+        {
+            w.AddJoint(this);
+            EnsureBuilt(w);
+        }
+    }
+
     internal void RaiseBreak()
     {
         if (!this.Exists())

@@ -9,6 +9,6 @@ public struct JointSpring
     /// <summary>Damping: N·m·s per radian for a hinge, N·s/m for a suspension.</summary>
     public float Damper;
 
-    /// <summary>Target: degrees for a hinge; for a suspension the rest point, 0 (fully extended) to 1 (fully compressed).</summary>
+    /// <summary>Target: degrees for a hinge; for a suspension the point of the travel where the spring pushes nothing, 1 fully extended to 0 fully compressed.</summary>
     public float TargetPosition;
 }

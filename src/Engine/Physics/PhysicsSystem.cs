@@ -1,12 +1,13 @@
 namespace Rutfury.Engine.Physics;
 
 /// <summary>
-/// Runs one physics world per scene in the loop's physics steps. It is added to the loop the first time a body or
+/// Runs one physics world per scene in the loop's physics steps (objects kept across switches live in the active scene's). It is added to the loop the first time a body or
 /// collider is enabled, so a loop without physics pays nothing. A scene's world goes with the scene.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
     private readonly List<PhysicsWorld> worlds = new();
+    private readonly List<(List<RigidBody>, List<Collider>, List<Joint>, List<WheelCollider>)> survivors = new();
 
     /// <summary>The current loop's physics system, or null when nothing physical was made yet.</summary>
     public static PhysicsSystem? Current => EngineLoop.CurrentOrNull?.GetSystem<PhysicsSystem>();
@@ -60,7 +61,13 @@ public sealed class PhysicsSystem : EngineSystem
             return null;
         }
 
+        // Objects kept across scene switches share the world of the active scene.
         var loop = EngineLoop.Current;
+        if (scene.IsPersistent)
+        {
+            scene = loop.Scenes.ActiveScene;
+        }
+
         var system = loop.GetSystem<PhysicsSystem>() ?? loop.AddSystem(new PhysicsSystem());
         return system.GetWorld(scene);
     }
@@ -99,12 +106,46 @@ public sealed class PhysicsSystem : EngineSystem
     {
         for (var i = worlds.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(worlds[i].Scene, scene))
+            if (!ReferenceEquals(worlds[i].Scene, scene))
             {
-                worlds[i].Dispose();
-                worlds.RemoveAt(i);
+                continue;
+            }
+
+            // The scene's own objects are gone by now: what is left was kept across the switch, and joins the next scene's world.
+            var world = worlds[i];
+            survivors.Add(world.TakeSurvivors());
+            world.Dispose();
+            worlds.RemoveAt(i);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnSceneLoaded(Scene scene)
+    {
+        foreach (var (bodies, colliders, joints, wheels) in survivors)
+        {
+            foreach (var rb in bodies)
+            {
+                WorldOf(rb.SceneObject)?.AddBody(rb);
+            }
+
+            foreach (var c in colliders)
+            {
+                WorldOf(c.SceneObject)?.AddCollider(c);
+            }
+
+            foreach (var j in joints)
+            {
+                j.MoveTo(WorldOf(j.SceneObject));
+            }
+
+            foreach (var w in wheels)
+            {
+                w.MoveTo(WorldOf(w.SceneObject));
             }
         }
+
+        survivors.Clear();
     }
 
     /// <inheritdoc/>

@@ -11,6 +11,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = new();
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPost = null!;
+    private DynamicTree.SweepCastFilterPre sweepPre = null!;
+    private DynamicTree.SweepCastFilterPost sweepPost = null!;
     private int queryMask;
     private bool queryTriggers;
     private RigidBody? queryIgnore;
@@ -122,6 +124,35 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sweeps a capsule (its axis along the rotation's Y) by <paramref name="motion"/>; the first collider it would touch,
+    /// as a share of the motion (0..1), with the surface normal facing against the motion. Colliders it already overlaps are passed over.
+    /// </summary>
+    public bool SweepCapsule(float radius, float halfLength, Quaternion rotation, Vector3 position, Vector3 motion, int mask, RigidBody? ignore,
+        out float fraction, out Vector3 normal, out Vector3 point, out Collider? collider)
+    {
+        Flush();
+        queryMask = mask;
+        queryTriggers = false;
+        queryIgnore = ignore;
+        JQuaternion q = rotation;
+        JVector p = position;
+        JVector d = motion;
+        var found = world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, 1f, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var n, out var lambda);
+        queryIgnore = null;
+        fraction = lambda;
+        normal = n;
+        if (Vector3.Dot(normal, motion) > 0f)
+        {
+            normal = -normal;
+        }
+
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : -Vector3.Normalize(motion);
+        point = pointB;
+        collider = (proxy as IColliderShape)?.Owner;
+        return found && collider is not null;
+    }
+
     private static bool Accept(Collider c, int mask, bool triggers, RigidBody? ignore) =>
         (mask & (1 << c.Layer)) != 0 && (triggers || !c.IsTrigger) && (ignore is null || !ReferenceEquals(c.Body, ignore));
 
@@ -131,5 +162,7 @@ internal sealed partial class PhysicsWorld
 
         // A zero normal means the origin is inside the shape: such colliders are never reported.
         rayPost = result => result.Lambda > 0f && result.Normal.LengthSquared() > 0f;
+        sweepPre = proxy => proxy is IColliderShape s && Accept(s.Owner, queryMask, queryTriggers, queryIgnore);
+        sweepPost = result => result.Lambda > 0f;
     }
 }

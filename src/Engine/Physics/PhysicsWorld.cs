@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
     private readonly List<ContactPair> pairList = new();
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<RigidBodyShape> scratchShapes = new();
+    private readonly List<IDynamicTreeProxy> kinematicCandidates = new();
     private long serial;
     private int subStep;
     private bool dispatching;
@@ -57,6 +58,46 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
     public void Dispose()
     {
         world.Dispose();
+    }
+
+    /// <summary>
+    /// Takes out everything still registered (objects moved to another scene, which outlive this one) so it can be
+    /// registered in its new scene's world.
+    /// </summary>
+    public (List<RigidBody> Bodies, List<Collider> Colliders, List<Joint> Joints, List<WheelCollider> Wheels) TakeSurvivors()
+    {
+        var js = joints.ToList();
+        var ws = wheels.ToList();
+        var bs = bodies.ToList();
+        var cs = new List<Collider>(statics);
+        foreach (var rb in bs)
+        {
+            cs.AddRange(rb.Colliders);
+        }
+
+        foreach (var j in js)
+        {
+            j.Unbuild();
+        }
+
+        joints.Clear();
+        wheels.Clear();
+        foreach (var c in cs)
+        {
+            RemoveCollider(c);
+        }
+
+        foreach (var rb in bs)
+        {
+            RemoveBody(rb);
+        }
+
+        foreach (var c in statics.ToArray())
+        {
+            RemoveCollider(c);
+        }
+
+        return (bs, cs, js, ws);
     }
 
     public void AddBody(RigidBody rb)
@@ -274,6 +315,21 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
 
     public void RemoveWheel(WheelCollider w) => wheels.Remove(w);
 
+    /// <summary>How many enabled wheels push the body (their load shares its mass).</summary>
+    public int WheelCountOn(RigidBody rb)
+    {
+        var n = 0;
+        foreach (var w in wheels)
+        {
+            if (ReferenceEquals(w.AttachedRigidBody, rb))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     public void IgnoreBodyPair(JitterBody a, JitterBody b, bool ignore)
     {
         var key = a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
@@ -356,6 +412,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
             }
         }
 
+        KinematicTriggers();
         WriteBack();
     }
 
@@ -951,6 +1008,61 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
             {
                 var at = p.Points[0];
                 p.RelativeVelocityIntoA = PreStepPointVelocity(p.B, at) - PreStepPointVelocity(p.A, at);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The solver never tests a kinematic body against static or kinematic shapes; trigger overlaps among those are found here.
+    /// </summary>
+    private void KinematicTriggers()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.IsKinematic)
+            {
+                continue;
+            }
+
+            foreach (var c in rb.Colliders)
+            {
+                foreach (var shape in c.Shapes)
+                {
+                    kinematicCandidates.Clear();
+                    var box = shape.WorldBoundingBox;
+                    world.DynamicTree.Query(kinematicCandidates, in box);
+                    foreach (var proxy in kinematicCandidates)
+                    {
+                        if (proxy is not RigidBodyShape other || other is not IColliderShape tagged || ReferenceEquals(other.RigidBody, shape.RigidBody))
+                        {
+                            continue;
+                        }
+
+                        var o = tagged.Owner;
+                        if ((!c.IsTrigger && !o.IsTrigger) || (o.Body is { IsKinematic: false }) || !Physics.LayersCollide(c.Layer, o.Layer))
+                        {
+                            continue;
+                        }
+
+                        // A kinematic pair is met twice: keep the one seen from the lower id.
+                        if (o.Body is not null && o.Id < c.Id)
+                        {
+                            continue;
+                        }
+
+                        var qa = shape.RigidBody.Orientation;
+                        var pa = shape.RigidBody.Position;
+                        var qb = other.RigidBody.Orientation;
+                        var pb = other.RigidBody.Position;
+                        var a = shape;
+                        if (NarrowPhase.Overlap(in a, in other, in qa, in qb, in pa, in pb))
+                        {
+                            var p = GetPair(c, o);
+                            p.IsTrigger = true;
+                            p.StepSerial = serial;
+                        }
+                    }
+                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using Rutfury.Engine.Audio;
 using System.Numerics;
 using Rutfury.Engine;
 using TextDbSecure;

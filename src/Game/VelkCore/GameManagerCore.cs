@@ -1,3 +1,4 @@
+using Rutfury.Engine.Audio;
 using System.Collections;
 using System.Numerics;
 using Rutfury.Engine;
@@ -1118,6 +1119,21 @@ public class GameManagerCore : ManagerCore
 
     /// <summary>Forwards to the network layer when set.</summary>
     protected virtual void OnStopRecording() => iNetworkManager?.stopRecording();
+
+    /// <summary>Passes a remote call's result to the pool object at <paramref name="index"/>, when there is one.</summary>
+    public void RpcResult(int index, byte function, object?[] arguments)
+    {
+        if (networkPool is not null && index >= 0 && index < networkPool.Count)
+        {
+            networkPool[index].rpcResult(function, arguments);
+        }
+    }
+
+    /// <summary>Empties the online object pool.</summary>
+    public void clearNetworkPool() => networkPool?.Clear();
+
+    /// <summary>Adds an object to the online object pool.</summary>
+    public void addNetworkPool(Obj obj) => (networkPool ??= []).Add(obj);
 
     /// <summary>Whether voice can be recorded (false without a network layer).</summary>
     public bool getCanRecordVoice() => iNetworkManager is not null;

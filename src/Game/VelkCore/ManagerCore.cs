@@ -1,3 +1,4 @@
+using Rutfury.Engine.Audio;
 using Rutfury.Engine;
 using VelkCore;
 

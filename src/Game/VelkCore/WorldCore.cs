@@ -55,7 +55,13 @@ public class WorldCore : ManagerCore
             return;
         }
 
-        currentGameManager!.startWorking();
+        if (!currentGameManager.Exists())
+        {
+            Log.Error("World " + SceneObject.Name + " has no game manager to start.");
+            return;
+        }
+
+        currentGameManager.startWorking();
     }
 
     /// <summary>Every game manager of the scene, inactive ones included, found on the first call and cached.</summary>

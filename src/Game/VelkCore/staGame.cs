@@ -14,7 +14,7 @@ namespace VelkCore;
 /// from templates, pause and play, reset and reload, messages through the scene controller, conversions and small
 /// transform utilities. Most operations forward to the current game manager or to <see cref="BossCore.instance"/>.
 /// </summary>
-public static class staGame
+public static partial class staGame
 {
     /// <summary>Speed display factor from metres per second to miles per hour.</summary>
     public const float MPHMult = 2.2369363f;
@@ -884,8 +884,9 @@ public static class staGame
             TextFile.Delete(fileName);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
+            // A file that cannot be read counts as no file: the object keeps its template's values.
             return null;
         }
     }

@@ -7,7 +7,7 @@ public sealed class InputFixture : IDisposable
 {
     public InputFixture(VirtualFingerMap? map = null)
     {
-        Rendering.Screen.SetSize(1280, 720);
+        global::Rutfury.Engine.Rendering.Screen.SetSize(1280, 720);
         Host = new HeadlessHost(frameTime: 0.1f);
         Backend = new ScriptedInputBackend();
         System = Host.Loop.AddSystem(new InputSystem(Backend, null, map));

@@ -117,4 +117,25 @@ public sealed class BodyTests : PhysicsTest
         Assert.True(Vector3.Distance(c.Position, new Vector3(5f, 5f, 5f)) < 0.1f);
         Assert.Equal(1f, c.Velocity.X, 3);
     }
+
+    [Fact]
+    public void A_body_kept_across_a_scene_switch_goes_on_in_the_new_scene_s_world()
+    {
+        SceneRegistry.Register("physics keep a", _ => Ground());
+        SceneRegistry.Register("physics keep b", _ =>
+        {
+            var g = Ground();
+            g.Transform.Position = new Vector3(0f, -5.5f, 0f);
+        });
+        Host.LoadScene("physics keep a");
+        var ball = Ball(new Vector3(0f, 1f, 0f), name: "kept");
+        SceneObject.DontDestroyOnLoad(ball.SceneObject);
+        Run(1f);
+        Assert.Equal(0.5f, ball.Position.Y, 1);
+
+        Host.LoadScene("physics keep b");
+        Run(2f);
+        Assert.Equal(-4.5f, ball.Position.Y, 1);
+        Assert.True(ball.IsSimulated);
+    }
 }

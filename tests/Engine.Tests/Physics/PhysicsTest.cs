@@ -16,10 +16,11 @@ public abstract class PhysicsTest : IDisposable
 
     public virtual void Dispose()
     {
-        Assert.Equal(0, Host.ExceptionsLogged);
+        var exceptions = Host.ExceptionsLogged;
         Host.Dispose();
         Engine.Physics.Physics.ResetSettings();
         GC.SuppressFinalize(this);
+        Assert.Equal(0, exceptions);
     }
 
     protected void Run(float seconds) => Host.Step((int)MathF.Round(seconds / 0.02f));

@@ -9,7 +9,7 @@ public sealed class UiFixture : IDisposable
 {
     public UiFixture(VirtualFingerMap? map = null)
     {
-        Rendering.Screen.SetSize(1280, 720);
+        global::Rutfury.Engine.Rendering.Screen.SetSize(1280, 720);
         Host = new HeadlessHost();
         Backend = new ScriptedInputBackend();
         Input = Host.Loop.AddSystem(new InputSystem(Backend, null, map));

@@ -137,4 +137,30 @@ public sealed class BossCoreTests
         Assert.NotSame(scene, SceneManager.ActiveScene);
         Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
+
+    [Fact]
+    public void A_world_with_a_choice_panel_shows_it_instead_and_the_choice_starts_the_chosen_manager()
+    {
+        using var spine = new SpineHost();
+        var world = WorldCore.instance!;
+        var panelObject = new SceneObject("Choose Mode");
+        panelObject.SetActive(false);
+        var panel = panelObject.AddComponent<PanelSelectGameManagerCore>();
+        panel.btnSetCurrentGame = new SceneObject("Start", panelObject.Transform).AddComponent<Button>();
+        world.uiWorld = panel;
+
+        // The scene's starter starts the world on its second frame.
+        spine.Host.Step(3);
+        Assert.True(panelObject.ActiveSelf);
+        Assert.Null(staGame.currentGameManager);
+        Assert.Equal([spine.Manager], panel.gameManagers);
+
+        panel.btnSetCurrentGame.Click();
+
+        Assert.False(panelObject.ActiveSelf);
+        Assert.Same(spine.Manager, staGame.currentGameManager);
+        Assert.Equal(1, spine.Boss.audioSourceClass.audioSource!.OneShotCount);
+        Assert.True(spine.Host.StepUntil(() => staGame.isGameStarted, 1));
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
+    }
 }

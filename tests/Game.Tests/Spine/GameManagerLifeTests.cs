@@ -33,6 +33,8 @@ public sealed class GameManagerLifeTests
         Assert.Equal(1, starts.started);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(manager.uiPlayer!.isShown);
+        Assert.Same(manager.audioClipClass, manager.audioSourceClass!.currentMusic);
+        Assert.Equal(0.4f, manager.audioClipClass.volume);
 
         spine.Host.StepSeconds(2.9);
         Assert.False(staGame.isTriggerStarted);
@@ -92,6 +94,13 @@ public sealed class GameManagerLifeTests
         Assert.True(spine.Actor.isHurry);
         Assert.Equal(10f - frame * 0.5f, manager.currentTimer, 3);
         Assert.Equal(manager.currentTimer, manager.uiPlayer!.displayedTime);
+        spine.Host.Step();
+        Assert.True(manager.inHurry);
+
+        manager.currentTimer = 30f;
+        spine.Host.Step();
+        Assert.False(manager.inHurry);
+        Assert.False(spine.Actor.isHurry);
 
         manager.currentTimer = frame;
         spine.Host.Step();

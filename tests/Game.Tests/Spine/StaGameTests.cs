@@ -131,6 +131,25 @@ public sealed class StaGameTests
     }
 
     [Fact]
+    public void Copies_by_key_land_under_the_working_manager_and_trigger_copies_join_its_registry()
+    {
+        using var spine = new SpineHost();
+        spine.StartGame();
+        var manager = spine.Manager;
+        var triggerTemplate = SceneObject.CreateTemplate("Gate").AddComponent<TriggerControlCore>();
+
+        var car = staGame.InstantiateByKey("Jeep", true)!;
+        var trigger = staGame.Instantiate(triggerTemplate, Vector3.Zero, Quaternion.Identity, manager.Transform, loadCustom: false);
+
+        Assert.Equal("Jeep", car.SceneObject.Name);
+        Assert.Same(manager.Transform, car.Transform.Parent);
+        Assert.False(car.Enabled);
+        Assert.Null(staGame.InstantiateByKey("Tank", true));
+        Assert.Contains(trigger, manager.getExistsTriggers());
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
+    }
+
+    [Fact]
     public void Closing_the_last_panel_with_none_open_gives_the_escape_order_to_the_manager()
     {
         using var spine = new SpineHost(loadScene: false);

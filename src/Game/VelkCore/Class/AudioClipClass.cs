@@ -1,6 +1,8 @@
+using Rutfury.Engine.Audio;
+
 namespace VelkCore;
 
-/// <summary>One music track with its playing settings, edited inside its owner.</summary>
+/// <summary>One music track with how it plays: editor data inside its owner.</summary>
 [Serializable]
 public class AudioClipClass
 {
@@ -13,7 +15,7 @@ public class AudioClipClass
     /// <summary>Play in a loop. Default true.</summary>
     public bool loop = true;
 
-    /// <summary>Fade-in rate: the volume rises by this × 0.01 every 0.1 s; 0 or less plays at full volume at once. Default 1.</summary>
+    /// <summary>Fade-in rate: the volume rises by lerpPlay × 0.01 every 0.1 s; 0 or less plays at full volume at once. Default 1.</summary>
     public float lerpPlay = 1f;
 
     /// <summary>Play muted. Default false.</summary>

@@ -136,12 +136,12 @@ public class DownloadClass
     private void completed(Exception? error)
     {
         cancellationTokenSource = null;
-        if (error is TaskCanceledException { InnerException: TimeoutException })
+        if (error is TimeoutException)
         {
             isTimeOut = true;
         }
 
-        var ended = error is OperationCanceledException && (isTimeOut || isCancel);
+        var ended = (error is OperationCanceledException && (isTimeOut || isCancel)) || error is TimeoutException;
         var text = error is not null && !ended ? error.Message : isTimeOut ? "Time Out!" : isCancel ? "Download Canceld By User!" : "";
         try
         {

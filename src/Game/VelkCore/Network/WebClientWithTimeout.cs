@@ -36,7 +36,10 @@ public class WebClientWithTimeout : IDisposable
     internal static Func<HttpMessageHandler>? HandlerFactory { get; set; }
 
     /// <summary>The text at an http, https or ftp address (UTF-8). Errors and time-outs reach the caller.</summary>
-    public async Task<string> DownloadStringTaskAsync(string address, CancellationToken token = default)
+    public Task<string> DownloadStringTaskAsync(string address, CancellationToken token = default) =>
+        TimedOut(() => DownloadString(address, token), token);
+
+    private async Task<string> DownloadString(string address, CancellationToken token)
     {
         var uri = new Uri(address);
         using var linked = Linked(token);
@@ -54,7 +57,14 @@ public class WebClientWithTimeout : IDisposable
     /// Downloads the file at an http, https or ftp address to <paramref name="fullPath"/>. The file is written beside its
     /// destination and moved into place only when complete, so an interrupted download never leaves a partial file there.
     /// </summary>
-    public async Task DownloadFileTaskAsync(string address, string fullPath, CancellationToken token = default)
+    public Task DownloadFileTaskAsync(string address, string fullPath, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            await DownloadFile(address, fullPath, token).ConfigureAwait(true);
+            return true;
+        }, token);
+
+    private async Task DownloadFile(string address, string fullPath, CancellationToken token)
     {
         var uri = new Uri(address);
         using var linked = Linked(token);
@@ -105,7 +115,10 @@ public class WebClientWithTimeout : IDisposable
     }
 
     /// <summary>The size in bytes of a file on an FTP server (the "SIZE" request), or -1 when the server does not know it.</summary>
-    public async Task<long> GetFtpFileSizeAsync(string address, CancellationToken token = default)
+    public Task<long> GetFtpFileSizeAsync(string address, CancellationToken token = default) =>
+        TimedOut(() => GetFtpFileSize(address, token), token);
+
+    private async Task<long> GetFtpFileSize(string address, CancellationToken token)
     {
         var uri = new Uri(address);
         using var linked = Linked(token);
@@ -134,6 +147,19 @@ public class WebClientWithTimeout : IDisposable
         http?.Dispose();
         cancel.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A request that ran out of time fails with a <see cref="TimeoutException"/>, not a plain cancellation.</summary>
+    private async Task<T> TimedOut<T>(Func<Task<T>> request, CancellationToken token)
+    {
+        try
+        {
+            return await request().ConfigureAwait(true);
+        }
+        catch (OperationCanceledException e) when (!token.IsCancellationRequested && !cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"No answer within {timeoutMilliseconds} ms.", e);
+        }
     }
 
     private static bool IsFtp(Uri uri) => uri.Scheme == Uri.UriSchemeFtp;

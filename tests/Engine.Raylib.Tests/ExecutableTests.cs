@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using RL = Raylib_cs.Raylib;
+
+namespace Rutfury.Engine.Raylib.Tests;
+
+public sealed class ExecutableTests
+{
+    [WindowFact]
+    public void The_game_opens_its_first_scene_in_a_window_and_saves_a_screenshot()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-shot-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "nested", "demo.png");
+        try
+        {
+            var (code, output) = RunGame("--seconds", "0.5", "--screenshot", file);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.True(File.Exists(file), output);
+
+            // Reading a PNG is CPU work, safe without a window.
+            var image = RL.LoadImage(file);
+            try
+            {
+                Assert.Equal(1280, image.Width);
+                Assert.Equal(720, image.Height);
+                var sky = RL.GetImageColor(image, 640, 10);
+                var ground = RL.GetImageColor(image, 640, 700);
+                Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
+                Assert.True(Math.Abs(sky.B - ground.B) > 40, $"sky {sky} and ground {ground} look alike");
+
+                // A lit scene has many shades, not a flat fill.
+                var shades = new HashSet<int>();
+                for (var y = 0; y < image.Height; y += 16)
+                {
+                    for (var x = 0; x < image.Width; x += 16)
+                    {
+                        var c = RL.GetImageColor(image, x, y);
+                        shades.Add((c.R / 16) | ((c.G / 16) << 4) | ((c.B / 16) << 8));
+                    }
+                }
+
+                Assert.True(shades.Count > 40, $"only {shades.Count} shades");
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_cannot_be_asked_of_a_headless_run()
+    {
+        var (code, output) = RunGame("--headless", "--seconds", "0.1", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"));
+        Assert.Equal(2, code);
+        Assert.Contains("--screenshot", output);
+    }
+
+    private static (int Code, string Output) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(GamePath());
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not quit within a minute.");
+        }
+
+        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    private static string GamePath()
+    {
+        // The test runs from tests/Engine.Raylib.Tests/bin/<configuration>/<framework>; the game is built beside it in src/Rutfury.
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Rutfury.sln")))
+        {
+            root = root.Parent;
+        }
+
+        Assert.NotNull(root);
+        var path = Path.Combine(root!.FullName, "src", "Rutfury", "bin", configuration, framework, "Rutfury.dll");
+        Assert.True(File.Exists(path), $"The game is not built at {path}.");
+        return path;
+    }
+}

@@ -1,0 +1,2 @@
+// One engine loop and one window per process at a time, so these tests run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
