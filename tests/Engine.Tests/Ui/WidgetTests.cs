@@ -207,6 +207,25 @@ public class WidgetTests
     }
 
     [Fact]
+    public void HeldBackspaceRepeatsAfterAPause()
+    {
+        using var f = new UiFixture();
+        var field = MakeField(f, out _);
+        f.Tap(20, 20);
+        f.Backend.Type(new string('x', 40));
+        f.Step();
+        f.Backend.Press(KeyCode.Backspace);
+        f.Step(29);
+        Assert.Equal(39, field.Text.Length);
+        // From half a second on, one more every twentieth of a second: 3 frames at 60 a second.
+        f.Step(31);
+        Assert.InRange(field.Text.Length, 28, 29);
+        f.Backend.Release(KeyCode.Backspace);
+        f.Step(30);
+        Assert.InRange(field.Text.Length, 28, 29);
+    }
+
+    [Fact]
     public void ScrollViewDragsClampsGlidesAndSpringsBack()
     {
         using var f = new UiFixture();
