@@ -1,7 +1,7 @@
 namespace Rutfury.Engine.Ui;
 
 /// <summary>
-/// The root of a piece of interface. A screen-space canvas covers the screen: its rectangle is the screen size divided by
+/// The root of an interface tree. A screen-space canvas covers the screen: its rectangle is the screen size divided by
 /// <see cref="ScaleFactor"/> and its world space is screen pixels from the bottom-left, y up. Canvases draw in order of
 /// <see cref="SortingOrder"/> (equal orders in the order they were enabled), their elements in sibling order, so the last
 /// sibling is in front. A world-space canvas keeps the rectangle and pose it is given (in world units) and is drawn, behind
