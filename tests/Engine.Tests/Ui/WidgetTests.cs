@@ -182,6 +182,10 @@ public class WidgetTests
         f.Tap(20, 20);
         f.Backend.Type("secret");
         f.Step();
+        // The caret is drawn after the text, at its end.
+        var caret = f.Ui.DrawList.Commands[^1];
+        Assert.Null(caret.Texture);
+        Assert.Equal(label.RectTransform.WorldRect.X + label.Layout.Glyphs[^1].X + label.Layout.Glyphs[^1].Advance, f.Ui.DrawList.Bounds(f.Ui.DrawList.Commands.Length - 1, 1).Center.X, 1);
         Press(f, KeyCode.Backspace);
         Press(f, KeyCode.Home);
         Press(f, KeyCode.Delete);
@@ -200,6 +204,25 @@ public class WidgetTests
         f.Tap(20, 20);
         f.Tap(900, 600);
         Assert.Equal(2, ended.Count);
+    }
+
+    [Fact]
+    public void HeldBackspaceRepeatsAfterAPause()
+    {
+        using var f = new UiFixture();
+        var field = MakeField(f, out _);
+        f.Tap(20, 20);
+        f.Backend.Type(new string('x', 40));
+        f.Step();
+        f.Backend.Press(KeyCode.Backspace);
+        f.Step(29);
+        Assert.Equal(39, field.Text.Length);
+        // From half a second on, one more every twentieth of a second: 3 frames at 60 a second.
+        f.Step(31);
+        Assert.InRange(field.Text.Length, 28, 29);
+        f.Backend.Release(KeyCode.Backspace);
+        f.Step(30);
+        Assert.InRange(field.Text.Length, 28, 29);
     }
 
     [Fact]
