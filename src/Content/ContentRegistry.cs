@@ -25,5 +25,6 @@ public static class ContentRegistry
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
+        PathMaterial.Register();
     }
 }
