@@ -266,6 +266,14 @@ public class WidgetTests
         scroll.MovementType = MovementType.Clamped;
         scroll.NormalizedPosition = new Vector2(0, 0.5f);
         Assert.Equal(350f, content.AnchoredPosition.Y, 2);
+        // The wheel over the view scrolls it, within the ends; away from the user shows what is above.
+        f.Backend.MousePosition = new Vector2(100, 100);
+        f.Backend.Scroll(new Vector2(0, 2));
+        f.Step();
+        Assert.Equal(310f, content.AnchoredPosition.Y, 2);
+        f.Backend.Scroll(new Vector2(0, -100));
+        f.Step();
+        Assert.Equal(700f, content.AnchoredPosition.Y, 2);
     }
 
     private static void Press(UiFixture f, KeyCode key)
