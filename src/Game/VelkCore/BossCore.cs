@@ -1,6 +1,6 @@
-using Rutfury.Engine.Audio;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Audio;
 using TextDbSecure;
 using VavIrivuz;
 

@@ -437,6 +437,15 @@ public static partial class staGame
     /// <summary>The layers that count as ground in the scene's world (nothing without a world).</summary>
     public static LayerMask getGroundLayer() => WorldCore.instance.Exists() ? WorldCore.instance.groundLayer : LayerMask.Nothing;
 
+    /// <summary>Saves the game through the current manager, when there is one; <paramref name="afterSave"/> receives its result text.</summary>
+    public static void SaveGame(Action<string>? afterSave)
+    {
+        if (currentGameManager.Exists())
+        {
+            currentGameManager.saveGame(afterSave);
+        }
+    }
+
     /// <summary>Destroys an object for the save through the current manager; without one destroys its scene object.</summary>
     public static void destroyForSave(Obj obj)
     {

@@ -9,6 +9,12 @@ public static class KeyInput
     /// <summary>Answers whether a key went down in the current frame; null means no key device.</summary>
     public static Func<KeyCode, bool>? Source { get; set; }
 
+    /// <summary>Answers whether a key is held down now; null means no key is ever held.</summary>
+    public static Func<KeyCode, bool>? HeldSource { get; set; }
+
     /// <summary>Whether <paramref name="key"/> went down in the current frame.</summary>
     public static bool GetKeyDown(KeyCode key) => Source?.Invoke(key) ?? false;
+
+    /// <summary>Whether <paramref name="key"/> is held down now.</summary>
+    public static bool GetKey(KeyCode key) => HeldSource?.Invoke(key) ?? false;
 }
