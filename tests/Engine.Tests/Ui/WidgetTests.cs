@@ -112,6 +112,30 @@ public class WidgetTests
         Assert.Equal(160f, fill.WorldRect.Width, 3);
     }
 
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 0.25f)]
+    [InlineData(SliderDirection.RightToLeft, 0.75f)]
+    [InlineData(SliderDirection.BottomToTop, 0.1f)]
+    [InlineData(SliderDirection.TopToBottom, 0.9f)]
+    public void SliderReadsThePressAlongItsDirection(SliderDirection direction, float expected)
+    {
+        using var f = new UiFixture();
+        var r = f.Element("slider", 0, 0, 400, 400);
+        f.With<Image>(r);
+        var handleArea = f.Element("area", 0, 0, 400, 400, r);
+        var handle = f.Element("handle", 0, 0, 20, 20, handleArea);
+        handle.Pivot = new Vector2(0.5f);
+        handle.AnchoredPosition = Vector2.Zero;
+        var slider = f.With<Slider>(r);
+        slider.HandleRect = handle;
+        slider.Direction = direction;
+        f.Step();
+        f.Tap(100, 40);
+        Assert.Equal(expected, slider.Value, 3);
+        var centre = handle.WorldRect.Center;
+        Assert.Equal(direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 100f : 40f, direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? centre.X : centre.Y, 2);
+    }
+
     [Fact]
     public void DropdownClampsItsValueOpensAListAndChoosesByTap()
     {
@@ -266,6 +290,14 @@ public class WidgetTests
         scroll.MovementType = MovementType.Clamped;
         scroll.NormalizedPosition = new Vector2(0, 0.5f);
         Assert.Equal(350f, content.AnchoredPosition.Y, 2);
+        // The wheel over the view scrolls it, within the ends; away from the user shows what is above.
+        f.Backend.MousePosition = new Vector2(100, 100);
+        f.Backend.Scroll(new Vector2(0, 2));
+        f.Step();
+        Assert.Equal(310f, content.AnchoredPosition.Y, 2);
+        f.Backend.Scroll(new Vector2(0, -100));
+        f.Step();
+        Assert.Equal(700f, content.AnchoredPosition.Y, 2);
     }
 
     private static void Press(UiFixture f, KeyCode key)
