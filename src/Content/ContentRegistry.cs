@@ -24,5 +24,6 @@ public static class ContentRegistry
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
+        LanguageTables.Register();
     }
 }
