@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Rutfury.Engine;
 using Rutfury.Engine.Input;
+using Rutfury.Engine.Ui;
 using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Storage;
 
@@ -707,6 +708,15 @@ public static class staGame
         }
 
         return found;
+    }
+
+    /// <summary>Sets the image's alpha (0..1) when the image exists.</summary>
+    public static void fadeImage(Image? image, float alpha)
+    {
+        if (image.Exists())
+        {
+            image.Alpha = alpha;
+        }
     }
 
     /// <summary>Activates or deactivates the component's object when the component exists.</summary>

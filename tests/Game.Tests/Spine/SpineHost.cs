@@ -46,6 +46,8 @@ internal sealed class SpineHost : IDisposable
         WorldCore.instance = null;
         LocalizationRTL.instance = null;
         staZelmo.noInternet = false;
+        staZelmo.helpButtonIndex = -1;
+        BuildSettings.resetDeveloperKeys();
     }
 
     /// <summary>Steps until the world has started its manager and the first play has run.</summary>
