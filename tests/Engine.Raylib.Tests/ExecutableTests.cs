@@ -54,6 +54,64 @@ public sealed class ExecutableTests
         }
     }
 
+    [WindowFact]
+    public void The_dialogs_scene_shows_the_error_box_and_the_question_with_their_persian_texts()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-dialogs-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "dialogs.png");
+        try
+        {
+            var (code, output) = RunGame("--scene", "Dialogs", "--seconds", "0.5", "--screenshot", file);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var image = RL.LoadImage(file);
+            try
+            {
+                // Image rows run from the top: the error box sits above the question, each with orange buttons.
+                static bool Orange(Raylib_cs.Color c) => c.R > 180 && c.G is > 80 and < 150 && c.B < 60;
+                static bool Panel(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B is > 30 and < 70;
+                Assert.True(Orange(RL.GetImageColor(image, 600, 270)), "the OK button is missing");
+                foreach (var x in new[] { 380, 620, 850 })
+                {
+                    Assert.True(Orange(RL.GetImageColor(image, x, 572)), $"a question button is missing at x {x}");
+                }
+
+                Assert.True(Panel(RL.GetImageColor(image, 270, 100)), "the error box is missing");
+                Assert.True(Panel(RL.GetImageColor(image, 270, 400)), "the question box is missing");
+
+                // The message lines and the captions carry ink: light pixels inside the dark boxes.
+                int Ink(int x0, int y0, int x1, int y1)
+                {
+                    var n = 0;
+                    for (var y = y0; y < y1; y++)
+                    {
+                        for (var x = x0; x < x1; x++)
+                        {
+                            var c = RL.GetImageColor(image, x, y);
+                            n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+                        }
+                    }
+
+                    return n;
+                }
+
+                Assert.True(Ink(280, 120, 1000, 210) > 500, "the error text shows no ink");
+                Assert.True(Ink(280, 440, 1000, 500) > 300, "the question shows no ink");
+                Assert.True(Ink(545, 255, 735, 305) > 50, "the OK caption shows no ink");
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
     {

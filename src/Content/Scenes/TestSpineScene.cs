@@ -22,17 +22,8 @@ public static class TestSpineScene
     {
         var boss = new SceneObject("Boss").AddComponent<BossCore>();
         boss.pool = Resources.Load<Pool>(TestSpinePool.Path) ?? throw new InvalidOperationException("The resource " + TestSpinePool.Path + " is missing.");
-        var center = new SceneObject("TxtCenter", boss.Transform).AddComponent<TextLabel>();
-        center.color = new Vector4(1f, 1f, 0.8f, 1f);
-        boss.txtCenter = center;
-        boss.panelError = Dialog<PanelError>("PanelError", boss.Transform);
-        boss.panelError.txtShow = boss.panelError.SceneObject.AddComponent<TextLabel>();
-        boss.panelError.btnOk = new SceneObject("BtnOk", boss.panelError.Transform).AddComponent<Button>();
-        boss.panelYesNo = Dialog<PanelYesNoCore>("PanelYesNo", boss.Transform);
-        boss.panelYesNo.txtShow = boss.panelYesNo.SceneObject.AddComponent<TextLabel>();
-        boss.panelYesNo.btnYes = new SceneObject("BtnYes", boss.panelYesNo.Transform).AddComponent<Button>();
-        boss.panelYesNo.btnNo = new SceneObject("BtnNo", boss.panelYesNo.Transform).AddComponent<Button>();
-        boss.panelYesNo.btnIgnor = new SceneObject("BtnIgnor", boss.panelYesNo.Transform).AddComponent<Button>();
+        FrameworkDialogs.Build(boss);
+        LanguageTables.AddTable(new SceneObject("Localization"));
         boss.audioClick = FrameworkSounds.Click;
         boss.audioClickBack = FrameworkSounds.Back;
 

@@ -10,7 +10,7 @@ namespace Rutfury.Engine.Ui;
 /// like a plain left-to-right label. With <see cref="FixTags"/> colour tags keep working across the reordering; without it
 /// they show as text.
 /// </summary>
-public sealed class RightToLeftLabel : Label
+public class RightToLeftLabel : Label
 {
     /// <summary>Treat Persian text as right-to-left. Default true.</summary>
     public bool PersianLetters = true;

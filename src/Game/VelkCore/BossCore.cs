@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
+using Rutfury.Engine.Input;
+using Rutfury.Engine.Rendering;
 using TextDbSecure;
 using VavIrivuz;
 
@@ -32,7 +34,7 @@ public class BossCore : Behaviour
     public ChangeUiMoney? changeUiMoney;
 
     /// <summary>The centre-screen message label; required.</summary>
-    public TextLabel? txtCenter;
+    public RtlTextLabel? txtCenter;
 
     /// <summary>The error box, or null.</summary>
     public PanelError? panelError;
@@ -88,7 +90,7 @@ public class BossCore : Behaviour
         staGame.safeActive(txtCenter, false);
         if (txtCenter.Exists())
         {
-            defColorCenter = txtCenter.color;
+            defColorCenter = txtCenter.Color.ToVector4();
         }
 
         OnInit();
@@ -143,7 +145,7 @@ public class BossCore : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (KeyInput.GetKeyDown(escapeKey))
+        if (Rutfury.Engine.Input.PlayerInput.GetKeyDown(escapeKey))
         {
             OnCloseByScape();
         }
@@ -194,7 +196,8 @@ public class BossCore : Behaviour
         }
 
         txtCenter.SceneObject.SetActive(true);
-        txtCenter.color = color == Vector4.Zero ? defColorCenter : color;
+        var shown = color == Vector4.Zero ? defColorCenter : color;
+        txtCenter.Color = new Color(shown.X, shown.Y, shown.Z, shown.W);
         txtCenter.text = message;
 
         // One hide per label: an earlier message's timer must not hide a newer message early.
@@ -212,7 +215,7 @@ public class BossCore : Behaviour
     }
 
     /// <summary>Shows text number <paramref name="ar"/> of the localisation table in the error box.</summary>
-    public void showError(int ar, Action? onAfterOk) => OnShowError(LocalizationRTL.getAr(ar), onAfterOk);
+    public void showError(int ar, Action? onAfterOk) => OnShowError(LocalizationRTL.instance!.getAr(ar), onAfterOk);
 
     /// <summary>Shows a text in the error box; <paramref name="onAfterOk"/> runs when it is confirmed.</summary>
     public void showError(string err, Action? onAfterOk) => OnShowError(err, onAfterOk);
@@ -234,7 +237,7 @@ public class BossCore : Behaviour
     public void yesNo(string s, Action? onYes, Action? onNo, Action? onIgnor) => panelYesNo!.show(s, onYes, onNo, onIgnor);
 
     /// <summary>Asks whether to retry the network (text 134); yes reloads the scene.</summary>
-    public void networkRetry() => panelYesNo!.show(LocalizationRTL.getAr(134), callBackRetryYes, callBackRetryNo, callBackRetryNo);
+    public void networkRetry() => panelYesNo!.show(LocalizationRTL.instance!.getAr(134), callBackRetryYes, callBackRetryNo, callBackRetryNo);
 
     /// <summary>Clears the no-internet flag and loads the active scene again.</summary>
     public void callBackRetryYes()

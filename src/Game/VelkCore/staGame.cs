@@ -4,6 +4,8 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
+using Rutfury.Engine.Ui;
 using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Storage;
 
@@ -335,8 +337,8 @@ public static partial class staGame
     {
         if (!isMobileScreen)
         {
-            Cursor.locked = false;
-            Cursor.visible = true;
+            Cursor.LockState = CursorLockMode.None;
+            Cursor.Visible = true;
         }
     }
 
@@ -345,8 +347,8 @@ public static partial class staGame
     {
         if (!isMobileScreen)
         {
-            Cursor.visible = false;
-            Cursor.locked = true;
+            Cursor.Visible = false;
+            Cursor.LockState = CursorLockMode.Locked;
         }
     }
 

@@ -7,7 +7,7 @@ public sealed class LocalizationTextsTests
     /// <summary>The text indices the game's screens look up; each must be filled in every language.</summary>
     private static readonly int[] UsedIndices =
     [
-        14, 29, 30, 31, 32, 33, 34, 35, 36, 39, 42, 43, 46, 47, 48, 49, 50, 51, 52, 53, 54, 61,
+        1, 2, 3, 4, 14, 29, 30, 31, 32, 33, 34, 35, 36, 39, 42, 43, 46, 47, 48, 49, 50, 51, 52, 53, 54, 61,
         71, 72, 73, 74, 75, 77, 78, 79, 88, 89, 94, 95, 97, 98, 101, 102, 103, 105,
         120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132, 134, 138,
     ];

@@ -1,3 +1,4 @@
+using Rutfury.Engine.Input;
 using System.Numerics;
 using Rutfury.Engine;
 using VelkCore;
@@ -94,9 +95,12 @@ public sealed class ControlInputTests
         staGame.isMobileScreen = mobile;
         arena.Start();
         arena.Input.OnSetUiPlayer(hud);
-        KeyInput.HeldSource = k => k == KeyCode.KeypadPlus;
-
-        arena.Spine.Press(KeyCode.C);
+        arena.Spine.Keys.Press(KeyCode.KeypadPlus);
+        arena.Spine.Keys.Press(KeyCode.C);
+        arena.Host.Step();
+        arena.Spine.Keys.Release(KeyCode.KeypadPlus);
+        arena.Spine.Keys.Release(KeyCode.C);
+        arena.Host.Step();
 
         Assert.Equal(presetChanges, arena.Camera.presetChanges);
         Assert.Equal(zooms, hud.zoomIns);
@@ -108,7 +112,7 @@ public sealed class ControlInputTests
     {
         using var arena = new ActorArena();
         arena.Start();
-        KeyInput.HeldSource = k => k == KeyCode.LeftAlt;
+        arena.Spine.Keys.Press(KeyCode.LeftAlt);
 
         arena.Host.Step(3);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
 using VelkCore;
 
 namespace Rutfury.Game.Tests.Spine;
@@ -45,11 +46,11 @@ public sealed class BossCoreTests
 
         staGame.ShowTextMessageCenter("first");
         Assert.True(label.SceneObject.ActiveSelf);
-        Assert.Equal(boss.defColorCenter, label.color);
+        Assert.Equal(boss.defColorCenter, label.Color.ToVector4());
         spine.Host.StepSeconds(2);
         var red = new Vector4(1, 0, 0, 1);
         staGame.ShowTextMessageCenter("second", red, 3);
-        Assert.Equal(red, label.color);
+        Assert.Equal(red, label.Color.ToVector4());
 
         spine.Host.StepSeconds(1.5);
         Assert.True(label.SceneObject.ActiveSelf);
@@ -88,7 +89,7 @@ public sealed class BossCoreTests
         var second = new SceneObject("Boss 2");
         second.SetActive(false);
         var controller = second.AddComponent<BossCore>();
-        controller.txtCenter = new SceneObject("Label", second.Transform).AddComponent<TextLabel>();
+        controller.txtCenter = new SceneObject("Label", second.Transform).AddComponent<RtlTextLabel>();
         second.SetActive(true);
 
         Assert.Same(controller, BossCore.instance);
@@ -127,9 +128,10 @@ public sealed class BossCoreTests
         using var spine = new SpineHost();
         VavIrivuz.staZelmo.noInternet = true;
         var scene = SceneManager.ActiveScene;
+        spine.Host.Step();
 
         spine.Boss.networkRetry();
-        Assert.Equal("134", spine.Boss.panelYesNo!.txtShow!.text);
+        Assert.Equal(LocalizationRTL.instance!.dataCountries[0].get(134), spine.Boss.panelYesNo!.txtShow!.text);
         spine.Boss.panelYesNo.yes();
 
         Assert.False(VavIrivuz.staZelmo.noInternet);
@@ -146,7 +148,7 @@ public sealed class BossCoreTests
         var panelObject = new SceneObject("Choose Mode");
         panelObject.SetActive(false);
         var panel = panelObject.AddComponent<PanelSelectGameManagerCore>();
-        panel.btnSetCurrentGame = new SceneObject("Start", panelObject.Transform).AddComponent<Button>();
+        panel.btnSetCurrentGame = new SceneObject("Start", panelObject.Transform).AddComponent<Rutfury.Engine.Ui.Button>();
         world.uiWorld = panel;
 
         // The scene's starter starts the world on its second frame.

@@ -1,5 +1,7 @@
 using Rutfury.Content;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
+using Rutfury.Engine.Ui;
 using VavIrivuz;
 using VelkCore;
 
@@ -8,15 +10,15 @@ namespace Rutfury.Game.Tests.Spine;
 /// <summary>A headless loop with the run's static state back at its start values; optionally the spine test scene loaded and started.</summary>
 internal sealed class SpineHost : IDisposable
 {
-    private readonly HashSet<KeyCode> pressed = [];
-
     public SpineHost(bool loadScene = true)
     {
         ResetStatics();
         Log.Clear();
         ContentRegistry.RegisterAll();
         Host = new HeadlessHost();
-        KeyInput.Source = pressed.Contains;
+        Keys = new ScriptedInputBackend();
+        Host.Loop.AddSystem(new InputSystem(Keys));
+        Host.Loop.AddSystem(new UiSystem());
         if (loadScene)
         {
             Host.LoadScene(TestSpineScene.Name);
@@ -24,6 +26,9 @@ internal sealed class SpineHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The keys, mouse and fingers the loop reads.</summary>
+    public ScriptedInputBackend Keys { get; }
 
     public GameManagerTest Manager => SceneManager.FindObjectOfType<GameManagerTest>(true)!;
 
@@ -41,20 +46,20 @@ internal sealed class SpineHost : IDisposable
         WorldCore.instance = null;
         LocalizationRTL.instance = null;
         staZelmo.noInternet = false;
-        KeyInput.Source = null;
-        Cursor.visible = true;
-        Cursor.locked = false;
+        staZelmo.helpButtonIndex = -1;
+        BuildSettings.resetDeveloperKeys();
     }
 
     /// <summary>Steps until the world has started its manager and the first play has run.</summary>
     public void StartGame() => Assert.True(Host.StepUntil(() => staGame.isGameStarted, 2));
 
-    /// <summary>Holds a key down for one frame.</summary>
+    /// <summary>Holds a key down for one frame, then lets it go for one.</summary>
     public void Press(KeyCode key)
     {
-        pressed.Add(key);
+        Keys.Press(key);
         Host.Step();
-        pressed.Remove(key);
+        Keys.Release(key);
+        Host.Step();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
 using Rutfury.Engine.Physics;
 
 namespace VelkCore;
@@ -151,17 +152,17 @@ public class PlayerInput : ControlInput
     /// <summary>The desktop routine: map zoom keys held, the camera key pressed.</summary>
     protected virtual void OnUpdateWindows()
     {
-        if (KeyInput.GetKey(zoomMapKey))
+        if (Rutfury.Engine.Input.PlayerInput.GetKey(zoomMapKey))
         {
             OnZoomMap();
         }
 
-        if (KeyInput.GetKey(unZoomMapKey))
+        if (Rutfury.Engine.Input.PlayerInput.GetKey(unZoomMapKey))
         {
             OnUnZoomMap();
         }
 
-        if (KeyInput.GetKeyDown(changeCameraKey))
+        if (Rutfury.Engine.Input.PlayerInput.GetKeyDown(changeCameraKey))
         {
             nextCamera();
         }
@@ -657,7 +658,7 @@ public class PlayerInput : ControlInput
 
     private void HoldKeyVoice()
     {
-        if (canSendVoice && KeyInput.GetKey(voiceKeyHold) != isVoiceRecord)
+        if (canSendVoice && Rutfury.Engine.Input.PlayerInput.GetKey(voiceKeyHold) != isVoiceRecord)
         {
             isVoiceRecord = !isVoiceRecord;
             OnSetMicrophone(isVoiceRecord);

@@ -5,4 +5,7 @@ public static class staZelmo
 {
     /// <summary>Whether the network was found missing; the update check and online features are skipped while set.</summary>
     public static bool noInternet;
+
+    /// <summary>The tutorial step; -1 (default) when no tutorial runs.</summary>
+    public static int helpButtonIndex = -1;
 }

@@ -61,6 +61,26 @@ public class PanelBase : Behaviour
         audioSourceClass!.playOneShot(clip);
     }
 
+    /// <summary>Sets the panel's music volume (0..1), kept in <see cref="music"/>.</summary>
+    public void setVolume(float volume)
+    {
+        initAudio();
+        music.volume = volume;
+        audioSourceClass!.setVolume(volume);
+    }
+
+    /// <summary>Mutes or unmutes the panel's music; only a change plays the music again under the new flag.</summary>
+    public void setIsMute(bool v)
+    {
+        if (music.isMute == v)
+        {
+            return;
+        }
+
+        music.isMute = v;
+        playMusic();
+    }
+
     /// <summary>The back key reached this panel.</summary>
     public void escapePressed() => OnEscapePressed();
 

@@ -1,9 +1,11 @@
+using Rutfury.Engine.Ui;
+
 namespace VelkCore;
 
 /// <summary>A panel with an OK button whose callback runs once and is then cleared.</summary>
 public class PanelButtonBase : PanelBase
 {
-    /// <summary>The OK button, or null.</summary>
+    /// <summary>The OK button, or null (the back key still closes the panel).</summary>
     public Button? btnOk;
 
     /// <summary>Runs once when OK is pressed; null for none.</summary>
@@ -11,7 +13,12 @@ public class PanelButtonBase : PanelBase
     public Action? onClickExternal;
 
     /// <inheritdoc/>
-    protected override void OnFirstFrame() => btnOk?.AddListener(OnBtnOkClick);
+    protected override void OnCreate()
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame() => btnOk?.OnClick.AddListener(OnBtnOkClick);
 
     /// <summary>Opens the panel with an OK callback.</summary>
     public void show(Action? onClik)
@@ -23,16 +30,16 @@ public class PanelButtonBase : PanelBase
     /// <summary>Activates the panel.</summary>
     protected virtual void OnShow() => SceneObject.SetActive(true);
 
-    /// <summary>Runs the OK callback once (then clears it), then closes the panel.</summary>
+    /// <summary>
+    /// Takes the OK callback and clears it, closes the panel, then runs the taken callback: a callback that shows this
+    /// panel again with a new message and callback finds it closed and keeps both.
+    /// </summary>
     protected virtual void OnBtnOkClick()
     {
-        if (onClickExternal is { } callback)
-        {
-            callback();
-            onClickExternal = null;
-        }
-
+        var callback = onClickExternal;
+        onClickExternal = null;
         OnClosePanel();
+        callback?.Invoke();
     }
 
     /// <summary>Presses OK.</summary>

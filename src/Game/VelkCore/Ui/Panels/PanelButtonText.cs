@@ -6,7 +6,7 @@ namespace VelkCore;
 public class PanelButtonText : PanelButtonBase
 {
     /// <summary>The message label, or null (the message then goes to the log).</summary>
-    public TextLabel? txtShow;
+    public RtlTextLabel? txtShow;
 
     /// <summary>Opens the panel with a message and an OK callback.</summary>
     public void show(string str, Action? onClick)

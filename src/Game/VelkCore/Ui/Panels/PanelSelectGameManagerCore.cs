@@ -1,4 +1,5 @@
 using Rutfury.Engine;
+using Rutfury.Engine.Ui;
 
 namespace VelkCore;
 
@@ -21,8 +22,8 @@ public class PanelSelectGameManagerCore : PanelShowBase
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        btnSetCurrentGame?.AddListener(OnSetCurrentGameClick);
-        btnBackToMainMenu?.AddListener(OnBackToMainMenuClick);
+        btnSetCurrentGame?.OnClick.AddListener(OnSetCurrentGameClick);
+        btnBackToMainMenu?.OnClick.AddListener(OnBackToMainMenuClick);
     }
 
     /// <inheritdoc/>

@@ -1,10 +1,12 @@
+using Rutfury.Engine.Ui;
+
 namespace VelkCore;
 
 /// <summary>The yes/no/ignore question. Every <see cref="show"/> replaces all three callbacks; the back key answers no.</summary>
 public class PanelYesNoCore : PanelBase
 {
     /// <summary>The question label.</summary>
-    public TextLabel? txtShow;
+    public RtlTextLabel? txtShow;
 
     /// <summary>The yes button.</summary>
     public Button? btnYes;
@@ -30,9 +32,9 @@ public class PanelYesNoCore : PanelBase
     /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
-        btnYes!.AddListener(btnYesClick);
-        btnNo!.AddListener(btnNoClick);
-        btnIgnor!.AddListener(btnIgnorClick);
+        btnYes!.OnClick.AddListener(btnYesClick);
+        btnNo!.OnClick.AddListener(btnNoClick);
+        btnIgnor!.OnClick.AddListener(btnIgnorClick);
     }
 
     /// <summary>Asks the question.</summary>
