@@ -2,6 +2,7 @@ using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
 using VelkCore;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Content;
 
@@ -29,7 +30,7 @@ public static class TestSpineScene
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 5f, -10f);
-        cameraObject.AddComponent<VelkCore.Camera>();
+        cameraObject.AddComponent<Camera>();
         var camera = cameraObject.AddComponent<FollowCamera>();
 
         var manager = new SceneObject("GameManager").AddComponent<GameManagerTest>();

@@ -5,6 +5,7 @@ using Rutfury.Engine;
 using Rutfury.Engine.Audio;
 using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Storage;
+using Rutfury.Engine.Rendering;
 
 namespace VelkCore;
 

@@ -2,6 +2,7 @@ using Rutfury.Content;
 using Rutfury.Engine;
 using Rutfury.Game.Tests.Spine;
 using VelkCore;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Game.Tests.Player;
 
@@ -17,7 +18,7 @@ internal sealed class ActorArena : IDisposable
         Spine = new SpineHost(loadScene: false);
         Layers.Define(8, "Cars");
         var cameraObject = new SceneObject("Main Camera");
-        cameraObject.AddComponent<VelkCore.Camera>();
+        cameraObject.AddComponent<Camera>();
         Camera = cameraObject.AddComponent<FollowCamera>();
 
         var root = new SceneObject("GameManager");
