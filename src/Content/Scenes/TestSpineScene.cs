@@ -51,11 +51,7 @@ public static class TestSpineScene
         manager.localGroupName = "A";
 
         manager.uiPlayer = new SceneObject("HUD", manager.Transform).AddComponent<UiPlayerCore>();
-        var panels = new SceneObject("Game Panel", manager.Transform).AddComponent<PanelGameCore>();
-        panels.panelDead = Dialog<PanelShowBase>("PanelDead", panels.Transform);
-        panels.panelGameOver = Dialog<PanelShowBase>("PanelGameOver", panels.Transform);
-        panels.panelFinishGame = Dialog<PanelShowBase>("PanelFinishGame", panels.Transform);
-        manager.panelGame = panels;
+        FrameworkGamePanel.Build(manager);
 
         var world = new SceneObject("World").AddComponent<World>();
         world.currentGameManager = manager;

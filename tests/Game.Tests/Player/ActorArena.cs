@@ -26,10 +26,8 @@ internal sealed class ActorArena : IDisposable
         Manager = root.AddComponent<RecordingManager>();
         Manager.cameraControl = Camera;
         Manager.uiPlayer = new SceneObject("HUD", root.Transform).AddComponent<UiPlayerCore>();
-        var panels = new SceneObject("Game Panel", root.Transform).AddComponent<PanelGameCore>();
-        panels.panelDead = Dialog("PanelDead", panels.Transform);
-        panels.panelGameOver = Dialog("PanelGameOver", panels.Transform);
-        Manager.panelGame = panels;
+        var panels = Rutfury.Content.FrameworkGamePanel.Build(Manager);
+        panels.panelFinishGame = null;
         Actor = AddActor("Player", root.Transform, withPlayerInput: true);
         Actor.health = 100;
         Actor.gameGroup = "A";
@@ -81,10 +79,4 @@ internal sealed class ActorArena : IDisposable
         Layers.Reset();
     }
 
-    private static PanelShowBase Dialog(string name, Transform parent)
-    {
-        var dialog = new SceneObject(name, parent);
-        dialog.SetActive(false);
-        return dialog.AddComponent<PanelShowBase>();
-    }
 }
