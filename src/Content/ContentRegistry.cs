@@ -23,6 +23,7 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
+        SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();

@@ -87,6 +87,10 @@ public class MapDirectionClass
         }
 
         lr.CastShadows = false;
+
+        // Wide enough to read from a chase camera; the chevrons tile along it.
+        lr.StartWidth = 0.6f;
+        lr.EndWidth = 0.6f;
         lr.UseWorldSpace = true;
         path = new NavigationPath();
         Draw();
