@@ -10,6 +10,10 @@ command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_apt+=(libgl1 libgl1-mesa-dri)
 # Network tests run against HTTP, HTTPS and FTP servers on 127.0.0.1 (tests/servers/loopback_servers.py).
 /usr/bin/python3 -c "import pyftpdlib" >/dev/null 2>&1 || need_apt+=(python3 python3-pyftpdlib)
+# The window library loads these X11 extensions, and the sound library ALSA, when they start.
+for lib in libXrandr.so.2:libxrandr2 libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libXinerama.so.1:libxinerama1 libasound.so.2:libasound2; do
+  [ -e "/usr/lib/x86_64-linux-gnu/${lib%%:*}" ] || [ -e "/usr/lib/aarch64-linux-gnu/${lib%%:*}" ] || need_apt+=("${lib##*:}")
+done
 if [ ${#need_apt[@]} -gt 0 ] && [ "${RUTFURY_SKIP_INSTALL:-}" != "1" ]; then
   if [ "$(id -u)" = "0" ]; then
     echo "Installing test dependencies: ${need_apt[*]}"
@@ -27,15 +31,20 @@ results="$(mktemp -d)"
 trap 'rm -rf "$results"' EXIT
 status=0
 dotnet build Rutfury.sln -nologo -v q -clp:ErrorsOnly || exit 1
-cmd=(dotnet test Rutfury.sln --no-build -nologo --logger "trx;LogFilePrefix=r" --results-directory "$results")
-if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" || status=$?
-else
-  "${cmd[@]}" || status=$?
-fi
+# One run per test project, each with its own results folder: result files are named by the second they were written in,
+# so projects finishing together in one run would overwrite each other's counts.
+for project in tests/*/*.csproj; do
+  out="$results/$(basename "$project" .csproj)"
+  cmd=(dotnet test "$project" --no-build -nologo --logger "trx;LogFilePrefix=r" --results-directory "$out")
+  if command -v xvfb-run >/dev/null 2>&1; then
+    xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}" || status=$?
+  else
+    "${cmd[@]}" || status=$?
+  fi
+done
 
 passed=0; failed=0; skipped=0
-for f in "$results"/*.trx; do
+for f in "$results"/*/*.trx; do
   [ -e "$f" ] || continue
   line=$(grep -o '<Counters [^>]*>' "$f" | head -1)
   p=$(sed -E 's/.* passed="([0-9]+)".*/\1/' <<<"$line"); fl=$(sed -E 's/.* failed="([0-9]+)".*/\1/' <<<"$line")

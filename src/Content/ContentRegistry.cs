@@ -21,10 +21,12 @@ public static class ContentRegistry
         registered = true;
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
+        SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
+        PathMaterial.Register();
         LanguageTables.Register();
     }
 }

@@ -290,10 +290,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+        // Rlgl keeps one stack for both matrices: pop in the reverse order of the pushes.
+        Rlgl.MatrixMode(R.MatrixMode.ModelView);
+        Rlgl.PopMatrix();
         Rlgl.MatrixMode(R.MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(R.MatrixMode.ModelView);
-        Rlgl.PopMatrix();
 
         static R.Color Lerp(R.Color a, R.Color b, float t) =>
             new((byte)(a.R + ((b.R - a.R) * t)), (byte)(a.G + ((b.G - a.G) * t)), (byte)(a.B + ((b.B - a.B) * t)), (byte)255);
@@ -500,7 +502,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return g;
     }
 
-    private static GpuMesh Build(Mesh mesh)
+    internal static GpuMesh Build(Mesh mesh)
     {
         var tris = mesh.TriangleSpan;
         var n = mesh.VertexCount;

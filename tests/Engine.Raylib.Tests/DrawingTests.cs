@@ -157,4 +157,29 @@ public sealed class DrawingTests
         Assert.True(IsRed(after.GetScreenPoint(lifted.X, lifted.Y)), "the stretched box does not reach up");
         Assert.Equal(0.5f, shared.Bounds.Max.Y, 3);
     }
+
+    [WindowFact]
+    public void Transparent_surfaces_blend_over_what_is_behind_and_particles_glow_where_they_are()
+    {
+        using var s = new WindowScene();
+        WindowScene.Shape("Back", MeshShapes.Box(new Vector3(2f, 2f, 0.2f)), new Color(0.9f, 0.1f, 0.1f), new Vector3(-1.5f, 1f, 2f), lit: false);
+        var glass = WindowScene.Shape("Glass", MeshShapes.Box(new Vector3(1f, 1f, 0.1f)), new Color(0.1f, 0.1f, 0.9f, 0.5f), new Vector3(-1.5f, 1f, 1f), lit: false);
+        glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Blend = BlendMode.Transparent;
+        var sparks = new SceneObject("Sparks");
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.Stop(clear: true);
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.StartLifetime = 100f;
+        ps.StartSize = 0.8f;
+        ps.StartColor = new Color(0f, 1f, 0f);
+        ps.Emit(new EmitParams { Position = new Vector3(2f, 1f, 0f), Velocity = Vector3.Zero }, 1);
+        var through = s.Camera.WorldToScreenPoint(new Vector3(-1.5f, 1f, 1f));
+        var spark = s.Camera.WorldToScreenPoint(new Vector3(2f, 1f, 0f));
+
+        var picture = s.Capture();
+        var mixed = picture.GetScreenPoint(through.X, through.Y);
+        Assert.True(mixed.R > 0.3f && mixed.B > 0.3f, $"the glass over the red wall shows {mixed}");
+        var glow = picture.GetScreenPoint(spark.X, spark.Y);
+        Assert.True(glow.G > glow.R + 0.2f && glow.G > glow.B + 0.2f, $"the spark shows {glow}");
+    }
 }

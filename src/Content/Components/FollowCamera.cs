@@ -18,6 +18,18 @@ public sealed class FollowCamera : Behaviour, ICameraControl
     [NonSerialized]
     public bool isFreezRotate;
 
+    /// <summary>The follow distance last asked for, in metres.</summary>
+    [NonSerialized]
+    public float distance;
+
+    /// <summary>The view turn request last handed over.</summary>
+    [NonSerialized]
+    public Vector2 view;
+
+    /// <summary>How often the next preset was asked for.</summary>
+    [NonSerialized]
+    public int presetChanges;
+
     private Transform? target;
     private bool isPlay;
 
@@ -52,9 +64,26 @@ public sealed class FollowCamera : Behaviour, ICameraControl
     public Quaternion getCameraRotation() => Transform.Rotation;
 
     /// <inheritdoc/>
+    public void setCameraTransform(Vector3 position, Quaternion rotation) => Transform.SetPositionAndRotation(position, rotation);
+
+    /// <inheritdoc/>
     public void resetPosition()
     {
     }
+
+    /// <inheritdoc/>
+    public void setNextCamera() => presetChanges++;
+
+    /// <inheritdoc/>
+    public void cameraZoomOrder(float value)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void setCameraDistance(float distance, float distanceMin, float distanceMax, Vector2 pivot) => this.distance = distance;
+
+    /// <inheritdoc/>
+    public void setView(Vector2 delta) => view = delta;
 
     /// <inheritdoc/>
     protected override void OnAfterFrame()

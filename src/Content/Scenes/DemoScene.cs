@@ -1,13 +1,14 @@
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Audio;
 using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Content;
 
 /// <summary>
 /// A small lit scene that exercises the engine: a ground, a few shapes under a sun with shadows, a glowing lamp with a point
-/// light, a turning object, a bobbing one moved by a routine, an orbiting object leaving a trail, smoke particles, a line
-/// and a timer.
+/// light, a turning car with an engine sound, a bobbing capsule moved by a routine, an orbiting ball leaving a trail, smoke
+/// particles, a line and a timer.
 /// </summary>
 public static class DemoScene
 {
@@ -23,6 +24,7 @@ public static class DemoScene
         camera.Transform.Position = new Vector3(0f, 4.2f, -11f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
         camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
@@ -42,6 +44,12 @@ public static class DemoScene
 
         var car = Shape("Spinner", MeshShapes.RoundedBox(new Vector3(1.8f, 0.8f, 3.6f), 0.25f), Paint("Car body", new Color(0.85f, 0.18f, 0.12f), 0.7f), new Vector3(0f, 0.75f, 0f));
         car.AddComponent<Spin>().DegreesPerSecond = 30;
+        var engine = car.AddComponent<AudioSource>();
+        engine.Clip = SoundSynth.EngineLoop();
+        engine.Loop = true;
+        engine.Volume = 0.4f;
+        engine.Pitch = 0.6f;
+        engine.SpatialBlend = 0.8f;
         var cabin = Shape("Cabin", MeshShapes.RoundedBox(new Vector3(1.5f, 0.6f, 1.6f), 0.2f), Paint("Glass", new Color(0.2f, 0.28f, 0.35f), 0.9f), new Vector3(0f, 0.65f, -0.2f));
         cabin.Transform.SetParent(car.Transform, worldPositionStays: false);
         var tyre = Paint("Tyre", new Color(0.12f, 0.12f, 0.13f), 0.2f);
@@ -76,15 +84,15 @@ public static class DemoScene
         var orbiter = Shape("Orbiter", MeshShapes.Sphere(0.25f), Paint("Orbiter", new Color(0.95f, 0.95f, 1f), 0.9f), new Vector3(5f, 0.6f, 2f));
         orbiter.AddComponent<Orbit>();
         var trail = orbiter.AddComponent<TrailRenderer>();
-        trail.Time = 1.6f;
-        trail.StartWidth = 0.35f;
+        trail.Time = 2f;
+        trail.StartWidth = 0.5f;
         trail.EndWidth = 0f;
         trail.StartColor = new Color(0.4f, 0.85f, 1f, 0.9f);
         trail.EndColor = new Color(0.4f, 0.85f, 1f, 0f);
 
         // Smoke rising from behind the car.
         var smoke = new SceneObject("Smoke");
-        smoke.Transform.Position = new Vector3(-1.5f, 0.2f, 4f);
+        smoke.Transform.Position = new Vector3(-1.2f, 0.2f, 5.5f);
         smoke.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var ps = smoke.AddComponent<ParticleSystem>();
         ps.SimulationSpace = ParticleSpace.World;
@@ -108,7 +116,7 @@ public static class DemoScene
         line.Alignment = LineAlignment.TransformZ;
         path.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         line.TextureMode = LineTextureMode.Tile;
-        line.SharedMaterial = new Material("Path") { MainTexture = ProceduralTextures.Stripes(new Color(1f, 1f, 1f), new Color(1f, 1f, 1f, 0f)), Blend = BlendMode.Transparent, Lit = false };
+        line.SharedMaterial = new Material("Path") { MainTexture = ProceduralTextures.Stripes(new Color(1f, 1f, 1f), new Color(1f, 1f, 1f, 0f)), TextureScale = new Vector2(0.5f, 1f), Blend = BlendMode.Transparent, Lit = false };
         line.SetPositions(new[] { new Vector3(-6f, 0.02f, -3f), new Vector3(-2f, 0.02f, -4f), new Vector3(2f, 0.02f, -3.5f), new Vector3(6f, 0.02f, -2f) });
     }
 

@@ -1,6 +1,6 @@
-using Rutfury.Engine.Audio;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Audio;
 using VelkCore;
 
 namespace Rutfury.Content;
@@ -15,7 +15,10 @@ public static class TestSpineScene
     public const string Name = "TestSpine";
 
     /// <summary>Builds the scene's objects.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildSpine(scene);
+
+    /// <summary>Builds the scene's objects and returns its game manager, for scenes that add to it.</summary>
+    internal static GameManagerTest BuildSpine(Scene scene)
     {
         var boss = new SceneObject("Boss").AddComponent<BossCore>();
         boss.pool = Resources.Load<Pool>(TestSpinePool.Path) ?? throw new InvalidOperationException("The resource " + TestSpinePool.Path + " is missing.");
@@ -58,6 +61,7 @@ public static class TestSpineScene
         world.groundLayer = LayerMask.Of(0);
 
         new SceneObject("Starter").AddComponent<WorldStarter>().world = world;
+        return manager;
     }
 
     private static T Dialog<T>(string name, Transform parent)

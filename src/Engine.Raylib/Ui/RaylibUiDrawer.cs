@@ -57,6 +57,16 @@ public sealed class RaylibUiDrawer : IOverlayDrawer, IUiDrawer
         Rlgl.DisableBackfaceCulling();
         try
         {
+            // World canvases (name plates) first, so that the screen's interface covers them.
+            foreach (var c in list.Commands)
+            {
+                if (c.WorldSpace && TryTexture(c.Texture, out var id, out var flipV) && (c.Canvas.WorldCamera ?? Camera.Main) is { } camera)
+                {
+                    DrawWorld(vertices.Slice(c.FirstVertex, c.VertexCount), camera, id, flipV, height);
+                    Batches++;
+                }
+            }
+
             foreach (var c in list.Commands)
             {
                 if (c.WorldSpace || !TryTexture(c.Texture, out var id, out var flipV))
@@ -104,6 +114,46 @@ public sealed class RaylibUiDrawer : IOverlayDrawer, IUiDrawer
         finally
         {
             Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static void DrawWorld(ReadOnlySpan<UiVertex> triangles, Camera camera, uint id, bool flipV, int height)
+    {
+        Span<System.Numerics.Vector3> screen = stackalloc System.Numerics.Vector3[3];
+        for (var start = 0; start + 3 <= triangles.Length; start += ChunkVertices)
+        {
+            var n = Math.Min(ChunkVertices, triangles.Length - start);
+            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(TrianglesMode);
+            Rlgl.SetTexture(id);
+            for (var t = start; t + 3 <= start + n; t += 3)
+            {
+                var visible = true;
+                for (var k = 0; k < 3; k++)
+                {
+                    screen[k] = camera.WorldToScreenPoint(triangles[t + k].Position);
+                    visible &= screen[k].Z > camera.NearClipPlane;
+                }
+
+                // A triangle reaching behind the camera would be projected inside out; leave it out.
+                if (!visible)
+                {
+                    continue;
+                }
+
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = triangles[t + k];
+                    var (r, g, b, a) = v.Color.ToBytes();
+                    Rlgl.Color4ub(r, g, b, a);
+                    Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+                    Rlgl.Vertex2f(screen[k].X, height - screen[k].Y);
+                }
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
     }
 

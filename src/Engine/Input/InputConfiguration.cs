@@ -7,9 +7,13 @@ namespace Rutfury.Engine.Input;
 public sealed class InputConfiguration
 {
     private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
+    private readonly List<InputAxis> list = new();
 
     /// <summary>The axes, by name.</summary>
     public IReadOnlyDictionary<string, InputAxis> Axes => axes;
+
+    // Walked every frame without an enumerator allocation.
+    internal List<InputAxis> AxisList => list;
 
     /// <summary>
     /// The game's configuration: Horizontal and Steer (D/A and the arrows), Vertical (W/S and the arrows), Acceleration (W, up),
@@ -61,6 +65,12 @@ public sealed class InputConfiguration
             throw new ArgumentException($"Input axis \"{axis.Name}\": sensitivity and gravity are finite and not negative.", nameof(axis));
         }
 
+        if (axes.TryGetValue(axis.Name, out var old))
+        {
+            list.Remove(old);
+        }
+
         axes[axis.Name] = axis;
+        list.Add(axis);
     }
 }

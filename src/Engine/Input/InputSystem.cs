@@ -170,7 +170,7 @@ public sealed class InputSystem : EngineSystem
 
     private void UpdateAxes(float dt)
     {
-        foreach (var axis in Configuration.Axes.Values)
+        foreach (var axis in Configuration.AxisList)
         {
             if (axis.Type != InputAxisType.Keys)
             {

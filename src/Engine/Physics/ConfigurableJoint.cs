@@ -21,22 +21,22 @@ public sealed class ConfigurableJoint : Joint
     private Vector3 secondaryAxis = Vector3.UnitY;
 
     [EditorField]
-    private ConfigurableJointMotion xMotion;
+    private ConfigurableJointMotion xMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
-    private ConfigurableJointMotion yMotion;
+    private ConfigurableJointMotion yMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
-    private ConfigurableJointMotion zMotion;
+    private ConfigurableJointMotion zMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
-    private ConfigurableJointMotion angularXMotion;
+    private ConfigurableJointMotion angularXMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
-    private ConfigurableJointMotion angularYMotion;
+    private ConfigurableJointMotion angularYMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
-    private ConfigurableJointMotion angularZMotion;
+    private ConfigurableJointMotion angularZMotion = ConfigurableJointMotion.Free;
 
     [EditorField]
     private SoftJointLimit linearLimit;
@@ -72,7 +72,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Motion along the frame's X axis. Default locked.</summary>
+    /// <summary>Motion along the frame's X axis. Default free.</summary>
     public ConfigurableJointMotion XMotion
     {
         get => xMotion;
@@ -83,7 +83,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Motion along the frame's Y axis. Default locked.</summary>
+    /// <summary>Motion along the frame's Y axis. Default free.</summary>
     public ConfigurableJointMotion YMotion
     {
         get => yMotion;
@@ -94,7 +94,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Motion along the frame's Z axis. Default locked.</summary>
+    /// <summary>Motion along the frame's Z axis. Default free.</summary>
     public ConfigurableJointMotion ZMotion
     {
         get => zMotion;
@@ -105,7 +105,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Turning about the frame's X axis. Default locked.</summary>
+    /// <summary>Turning about the frame's X axis. Default free.</summary>
     public ConfigurableJointMotion AngularXMotion
     {
         get => angularXMotion;
@@ -116,7 +116,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Turning about the frame's Y axis. Default locked.</summary>
+    /// <summary>Turning about the frame's Y axis. Default free.</summary>
     public ConfigurableJointMotion AngularYMotion
     {
         get => angularYMotion;
@@ -127,7 +127,7 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    /// <summary>Turning about the frame's Z axis. Default locked.</summary>
+    /// <summary>Turning about the frame's Z axis. Default free.</summary>
     public ConfigurableJointMotion AngularZMotion
     {
         get => angularZMotion;

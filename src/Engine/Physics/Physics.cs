@@ -38,6 +38,21 @@ public static class Physics
         QueriesHitTriggers = true;
     }
 
+    /// <summary>
+    /// Queries see colliders where the latest physics step left them; this applies the transform changes game code made
+    /// since (moved static colliders, teleported dynamic bodies) at once. Kinematic moves still wait for the step.
+    /// </summary>
+    public static void SyncTransforms()
+    {
+        if (PhysicsSystem.Current is { } system)
+        {
+            foreach (var w in system.Worlds)
+            {
+                w.SyncTransforms();
+            }
+        }
+    }
+
     /// <summary>Makes two layers pass through each other (or collide again). Applies to contacts and triggers.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

@@ -91,13 +91,11 @@ internal sealed partial class PhysicsWorld
     {
         Flush();
         candidates.Clear();
-        var reach = sphere ? new Vector3(halfExtents.X) : Vector3.Abs(Vector3.Transform(halfExtents, rotation)) + Vector3.Abs(Vector3.Transform(halfExtents * new Vector3(1, 1, -1), rotation))
-            + Vector3.Abs(Vector3.Transform(halfExtents * new Vector3(1, -1, 1), rotation)) + Vector3.Abs(Vector3.Transform(halfExtents * new Vector3(-1, 1, 1), rotation));
-        if (!sphere)
-        {
-            reach *= 0.5f;
-        }
-
+        // The box's world extents: each rotated half axis, summed by absolute value.
+        var reach = sphere
+            ? new Vector3(halfExtents.X)
+            : Vector3.Abs(Vector3.Transform(new Vector3(halfExtents.X, 0f, 0f), rotation)) + Vector3.Abs(Vector3.Transform(new Vector3(0f, halfExtents.Y, 0f), rotation))
+              + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, halfExtents.Z), rotation));
         var box = new JBoundingBox(center - reach, center + reach);
         world.DynamicTree.Query(candidates, in box);
         JQuaternion qa = rotation;

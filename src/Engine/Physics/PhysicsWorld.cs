@@ -47,6 +47,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
 
     public Scene Scene { get; }
 
+    /// <summary>Engine steps taken; changes once per engine step.</summary>
+    public long Serial => serial;
+
     /// <summary>The Jitter world (benchmarks and tests compare against it).</summary>
     public World Jitter => world;
 
@@ -119,7 +122,8 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         jb.Restitution = 0f;
         var r = rb.Transform.Rotation;
         jb.Orientation = r;
-        jb.Position = rb.Transform.Position + Vector3.Transform(rb.CenterOfMassField, r);
+        rb.AppliedCenterOfMass = rb.CenterOfMassField;
+        jb.Position = rb.Transform.Position + Vector3.Transform(rb.AppliedCenterOfMass, r);
         jb.BeginCollide += OnBeginCollide;
         rb.ApplyConstraints();
 
@@ -504,6 +508,12 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
             h = Mix(h, w.Z, 0f, 0f);
         }
 
+        foreach (var wheel in wheels)
+        {
+            var (spin, slipLong, slipLat) = wheel.State;
+            h = Mix(h, spin, slipLong, slipLat);
+        }
+
         return h;
     }
 
@@ -811,7 +821,21 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         UpdateMass(rb);
     }
 
-    private void SyncFromTransforms(float step, float h)
+    /// <summary>Applies transform changes made by game code to static colliders and dynamic bodies now (not waiting for the step).</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        SyncStatics();
+        foreach (var rb in bodies)
+        {
+            if (!rb.IsKinematic && PoseStampOf(rb.Transform) != rb.PoseStamp)
+            {
+                Teleport(rb);
+            }
+        }
+    }
+
+    private void SyncStatics()
     {
         foreach (var c in statics)
         {
@@ -823,7 +847,11 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
                 sb.Orientation = c.Transform.Rotation;
             }
         }
+    }
 
+    private void SyncFromTransforms(float step, float h)
+    {
+        SyncStatics();
         foreach (var rb in bodies)
         {
             var jb = rb.JitterBody!;

@@ -40,6 +40,9 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
     [EditorField]
     private bool explicitCenterOfMass;
 
+    [EditorField]
+    private bool interpolate = true;
+
     internal readonly List<Collider> Colliders = new();
     internal PhysicsWorld? World;
     internal Jitter2.Dynamics.RigidBody? JitterBody;
@@ -237,6 +240,20 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
             if (JitterBody is { } b && !isKinematic)
             {
                 b.AngularVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>Whether the body is drawn at a pose interpolated between the last two steps (else at the latest step's). Default true.</summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            interpolate = value;
+            if (IsActiveAndEnabled)
+            {
+                Transform.DrawPoseSource = value ? this : null;
             }
         }
     }
@@ -464,7 +481,11 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        Transform.DrawPoseSource = this;
+        if (interpolate)
+        {
+            Transform.DrawPoseSource = this;
+        }
+
         PhysicsSystem.WorldOf(SceneObject)?.AddBody(this);
     }
 

@@ -78,6 +78,12 @@ public sealed class TerrainCollider : Collider
             return;
         }
 
+        if (onDynamicBody)
+        {
+            Log.Warning($"{this}: a terrain is static; it takes no part below a rigid body.");
+            return;
+        }
+
         builtVersion = data.Version;
         var (vertices, triangles) = data.BuildMesh();
         var rot = Quaternion.Inverse(Quaternion.CreateFromRotationMatrix(colliderToFrame));

@@ -67,6 +67,10 @@ public sealed class WheelCollider : Behaviour
     private Vector3 pendingImpulse;
     private Vector3 pendingPoint;
     private bool pending;
+    private long frameSerial = -1;
+    private Vector3 localTop;
+    private Vector3 localUp = Vector3.UnitY;
+    private Vector3 localForward = Vector3.UnitZ;
 
     /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
     public Vector3 Center
@@ -170,6 +174,9 @@ public sealed class WheelCollider : Behaviour
         }
     }
 
+    /// <summary>The wheel's own simulated state, for the state hash.</summary>
+    internal (float Spin, float SlipLong, float SlipLat) State => (angularVelocity, slipLong, slipLat);
+
     /// <summary>The body the wheel pushes, or null.</summary>
     public RigidBody? AttachedRigidBody => body;
 
@@ -213,14 +220,21 @@ public sealed class WheelCollider : Behaviour
             return;
         }
 
-        // The wheel's frame in the body's frame comes from the transforms (as of the step start); the body's pose from the solver.
+        // The wheel's frame in the body's frame comes from the transforms, once per engine step (they change only between
+        // steps); the body's pose comes from the solver at every Jitter step.
         var bodyTransform = body.Transform;
-        var localTop = bodyTransform.InverseTransformPoint(Transform.TransformPoint(center));
-        var localUp = Vector3.Transform(Transform.Up, Quaternion.Conjugate(bodyTransform.Rotation));
-        var localForward = Vector3.Transform(Transform.Forward, Quaternion.Conjugate(bodyTransform.Rotation));
+        if (frameSerial != w.Serial)
+        {
+            frameSerial = w.Serial;
+            var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+            localTop = Vector3.Transform(Transform.TransformPoint(center) - bodyTransform.Position, toBody);
+            localUp = Vector3.Transform(Transform.Up, toBody);
+            localForward = Vector3.Transform(Transform.Forward, toBody);
+        }
+
         Quaternion r = jb.Orientation;
         var pivot = (Vector3)jb.Position - Vector3.Transform(body.AppliedCenterOfMass, r);
-        var top = pivot + Vector3.Transform(localTop * bodyTransform.LossyScale, r);
+        var top = pivot + Vector3.Transform(localTop, r);
         var up = Vector3.Normalize(Vector3.Transform(localUp, r));
         var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * (MathF.PI / 180f));
         var wheelForward = Vector3.Transform(Vector3.Transform(localForward, r), steer);
@@ -349,6 +363,7 @@ public sealed class WheelCollider : Behaviour
     {
         world = w;
         body = null;
+        frameSerial = -1;
         w?.AddWheel(this);
     }
 
@@ -369,6 +384,7 @@ public sealed class WheelCollider : Behaviour
         world?.RemoveWheel(this);
         world = null;
         body = null;
+        frameSerial = -1;
         grounded = false;
         compression = 0f;
         previousCompression = 0f;

@@ -126,7 +126,7 @@ public sealed class LineRenderer : Renderer
         var material = SharedMaterial ?? TrailRenderer.DefaultMaterial;
         Vector3? normal = Alignment == LineAlignment.TransformZ ? Transform.Forward : null;
         var start = view.EffectVertices.Count;
-        var uPerMetre = TextureMode == LineTextureMode.Tile ? 1f : 0f;
+        var uPerMetre = TextureMode == LineTextureMode.Tile ? MathF.Max(1e-3f, material.TextureScale.X) : 0f;
         var count = RibbonBuilder.Append(view.EffectVertices, CollectionsMarshal.AsSpan(scratchPoints), CollectionsMarshal.AsSpan(scratchWidths), CollectionsMarshal.AsSpan(scratchColors), view.CameraPosition, normal, uPerMetre);
         view.Effects.Add(new EffectBatch(material, start, count, distance));
     }

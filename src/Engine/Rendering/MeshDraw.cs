@@ -10,4 +10,5 @@ namespace Rutfury.Engine.Rendering;
 /// <param name="Emission">Emission to add (black when emission is off).</param>
 /// <param name="Distance">Distance from the camera to the bounds' centre.</param>
 /// <param name="CasterIndex">This draw's own entry in the view's shadow casters (so it does not shadow itself), or −1.</param>
-public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 World, Color Color, Color Emission, float Distance, int CasterIndex);
+/// <param name="Renderer">The renderer it comes from.</param>
+public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 World, Color Color, Color Emission, float Distance, int CasterIndex, Renderer Renderer);

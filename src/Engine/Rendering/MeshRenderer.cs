@@ -38,7 +38,7 @@ public sealed class MeshRenderer : Renderer
                 continue;
             }
 
-            var draw = new MeshDraw(mesh, m, world, ResolveColor(m), ResolveEmission(m), distance + (SortingOrder * -0.001f), -1);
+            var draw = new MeshDraw(mesh, m, world, ResolveColor(m), ResolveEmission(m), distance + (SortingOrder * -0.001f), -1, this);
             if (m.Blend == BlendMode.Opaque)
             {
                 view.Opaque.Add(draw);

@@ -20,6 +20,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> cameras = new();
     private readonly List<RenderView> views = new();
     private readonly List<(Renderer Renderer, float Distance)> casterCandidates = new();
+    private readonly LightOrder lightOrder = new();
 
     /// <summary>A system that draws through <paramref name="backend"/> (null: cull only).</summary>
     public RenderSystem(IRenderBackend? backend = null)
@@ -145,7 +146,8 @@ public sealed class RenderSystem : EngineSystem
         }
 
         view.SunDirection = view.Sun is { } sun ? Vector3.Normalize(sun.Transform.Forward) : -Vector3.UnitY;
-        view.Lights.Sort((a, b) => LightScore(a, position).CompareTo(LightScore(b, position)));
+        lightOrder.From = position;
+        view.Lights.Sort(lightOrder);
         var maxLights = Math.Min(MaxLights, quality.MaxLights);
         if (view.Lights.Count > maxLights)
         {
@@ -199,7 +201,7 @@ public sealed class RenderSystem : EngineSystem
     {
         for (var i = 0; i < count; i++)
         {
-            if (casterCandidates[i].Renderer is MeshRenderer m && ReferenceEquals(m.DrawnMesh, draw.Mesh) && m.Transform.DrawMatrix == draw.World)
+            if (ReferenceEquals(casterCandidates[i].Renderer, draw.Renderer))
             {
                 return i;
             }
@@ -208,7 +210,15 @@ public sealed class RenderSystem : EngineSystem
         return -1;
     }
 
-    private static float LightScore(Light l, Vector3 cameraPosition) => Vector3.Distance(l.Transform.Position, cameraPosition) - l.Range;
+    /// <summary>Orders lights by how near their reach comes to a point, reused so sorting allocates nothing.</summary>
+    private sealed class LightOrder : IComparer<Light>
+    {
+        public Vector3 From;
+
+        public int Compare(Light? a, Light? b) => Score(a!).CompareTo(Score(b!));
+
+        private float Score(Light l) => Vector3.Distance(l.Transform.Position, From) - l.Range;
+    }
 
     /// <inheritdoc/>
     protected internal override void OnSceneUnloaded(Scene scene)

@@ -2,8 +2,9 @@ namespace Rutfury.Engine.Text;
 
 /// <summary>
 /// Our subset of the Unicode bidirectional algorithm for one paragraph at a given base level: the weak-type rules, the
-/// neutral rules without bracket pairs, the implicit levels, trailing white space reset per line and the reordering of
-/// levels into visual order. Explicit embeddings, overrides and isolates are not supported (the game's texts have none).
+/// bracket-pair rule for (), [] and {} (up to 64 pairs a paragraph), the other neutral rules, the implicit levels, trailing
+/// white space reset per line and the reordering of levels into visual order. Explicit embeddings, overrides and isolates
+/// are not supported (the game's texts have none).
 /// Every method works in caller-owned buffers and allocates nothing.
 /// </summary>
 public static class BidiOrdering
@@ -134,6 +135,8 @@ public static class BidiOrdering
             }
         }
 
+        ResolveBrackets(text, types[..n], sos);
+
         // N1, N2.
         for (var i = 0; i < n;)
         {
@@ -253,6 +256,125 @@ public static class BidiOrdering
             }
         }
     }
+
+    // N0: a bracket pair takes the embedding direction when it holds a strong letter of that direction, else the other
+    // direction when it holds one of those and the text before it is of that direction too.
+    private static void ResolveBrackets(ReadOnlySpan<char> text, Span<BidiClass> types, BidiClass e)
+    {
+        const int MaxPairs = 64;
+        Span<int> openers = stackalloc int[MaxPairs];
+        Span<int> pairs = stackalloc int[MaxPairs * 2];
+        var depth = 0;
+        var count = 0;
+        for (var i = 0; i < types.Length && count < MaxPairs; i++)
+        {
+            if (types[i] != BidiClass.ON)
+            {
+                continue;
+            }
+
+            var c = text[i];
+            if (c is '(' or '[' or '{')
+            {
+                if (depth == MaxPairs)
+                {
+                    break;
+                }
+
+                openers[depth++] = i;
+            }
+            else if (c is ')' or ']' or '}')
+            {
+                var open = c == ')' ? '(' : c == ']' ? '[' : '{';
+                for (var d = depth - 1; d >= 0; d--)
+                {
+                    if (text[openers[d]] == open)
+                    {
+                        pairs[count * 2] = openers[d];
+                        pairs[(count * 2) + 1] = i;
+                        count++;
+                        depth = d;
+                        break;
+                    }
+                }
+            }
+        }
+
+        // Pairs are resolved in the order of their opening brackets.
+        for (var a = 1; a < count; a++)
+        {
+            var (o, c) = (pairs[a * 2], pairs[(a * 2) + 1]);
+            var b = a - 1;
+            while (b >= 0 && pairs[b * 2] > o)
+            {
+                pairs[(b + 1) * 2] = pairs[b * 2];
+                pairs[((b + 1) * 2) + 1] = pairs[(b * 2) + 1];
+                b--;
+            }
+
+            pairs[(b + 1) * 2] = o;
+            pairs[((b + 1) * 2) + 1] = c;
+        }
+
+        var opposite = e == BidiClass.L ? BidiClass.R : BidiClass.L;
+        for (var p = 0; p < count; p++)
+        {
+            var open = pairs[p * 2];
+            var close = pairs[(p * 2) + 1];
+            var foundEmbedding = false;
+            var foundOpposite = false;
+            for (var k = open + 1; k < close; k++)
+            {
+                var d = StrongOf(types[k]);
+                foundEmbedding |= d == e;
+                foundOpposite |= d == opposite;
+            }
+
+            BidiClass resolved;
+            if (foundEmbedding)
+            {
+                resolved = e;
+            }
+            else if (foundOpposite)
+            {
+                var before = e;
+                for (var k = open - 1; k >= 0; k--)
+                {
+                    if (StrongOf(types[k]) is { } d and not BidiClass.ON)
+                    {
+                        before = d;
+                        break;
+                    }
+                }
+
+                resolved = before == opposite ? opposite : e;
+            }
+            else
+            {
+                continue;
+            }
+
+            SetBracket(text, types, open, resolved);
+            SetBracket(text, types, close, resolved);
+        }
+    }
+
+    private static void SetBracket(ReadOnlySpan<char> text, Span<BidiClass> types, int at, BidiClass resolved)
+    {
+        types[at] = resolved;
+        for (var k = at + 1; k < types.Length && BidiCharacters.Classify(text[k]) == BidiClass.NSM; k++)
+        {
+            types[k] = resolved;
+        }
+    }
+
+    // L for left-to-right letters; R for right-to-left letters and numbers; ON for anything else.
+    private static BidiClass StrongOf(BidiClass t) => t switch
+    {
+        BidiClass.L => BidiClass.L,
+        BidiClass.R or BidiClass.AL or BidiClass.EN or BidiClass.AN => BidiClass.R,
+        _ => BidiClass.ON,
+    };
 
     private static bool IsNeutral(BidiClass t) => t is BidiClass.B or BidiClass.S or BidiClass.WS or BidiClass.ON;
 

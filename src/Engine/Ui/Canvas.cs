@@ -1,10 +1,11 @@
 namespace Rutfury.Engine.Ui;
 
 /// <summary>
-/// The root of a piece of interface. A screen-space canvas covers the screen: its rectangle is the screen size divided by
+/// The root of an interface tree. A screen-space canvas covers the screen: its rectangle is the screen size divided by
 /// <see cref="ScaleFactor"/> and its world space is screen pixels from the bottom-left, y up. Canvases draw in order of
 /// <see cref="SortingOrder"/> (equal orders in the order they were enabled), their elements in sibling order, so the last
-/// sibling is in front. A world-space canvas keeps the rectangle and pose it is given.
+/// sibling is in front. A world-space canvas keeps the rectangle and pose it is given (in world units) and is drawn, behind
+/// the screen canvases and without depth test, as seen by <see cref="WorldCamera"/>; it does not take pointers.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -13,6 +14,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Higher orders draw in front and get pointers first. Default 0.</summary>
     public int SortingOrder;
+
+    /// <summary>The camera a world-space canvas is seen through; null for the main camera.</summary>
+    public Rendering.Camera? WorldCamera;
 
     internal long EnableSerial;
 

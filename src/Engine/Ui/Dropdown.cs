@@ -141,7 +141,22 @@ public class Dropdown : Selectable, IPointerClickHandler
             button.TargetGraphic = background;
             button.OnClick.AddListener(() => Choose(index));
             var labelObject = SceneObject.Create<RectTransform>("Label", ir);
-            ((RectTransform)labelObject.Transform).Stretch();
+            var lt = (RectTransform)labelObject.Transform;
+            lt.Stretch();
+            if (Options[i].Image is { } picture)
+            {
+                // The picture sits at the start of the entry, a square of the entry's height; the text follows it.
+                var iconObject = SceneObject.Create<RectTransform>("Image", ir);
+                var icon = (RectTransform)iconObject.Transform;
+                icon.SetInsetAndSizeFromParentEdge(RectEdge.Left, 4f, ItemHeight - 8f);
+                icon.SetInsetAndSizeFromParentEdge(RectEdge.Top, 4f, ItemHeight - 8f);
+                var iconImage = iconObject.AddComponent<Image>();
+                iconImage.Sprite = picture;
+                iconImage.PreserveAspect = true;
+                iconImage.RaycastTarget = false;
+                lt.OffsetMin = new Vector2(ItemHeight, 0f);
+            }
+
             var label = labelObject.AddComponent<RightToLeftLabel>();
             label.Text = Options[i].Text;
             label.FontSize = ItemFontSize;

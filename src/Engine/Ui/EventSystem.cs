@@ -14,7 +14,8 @@ namespace Rutfury.Engine.Ui;
 /// cleared <see cref="PointerEventData.UseDragThreshold"/>), then drag on each move, end drag when it is lifted;</item>
 /// <item>move to the objects it is over when it moves.</item>
 /// </list>
-/// A press also selects the nearest selectable object (or clears the selection).
+/// A press also selects the nearest selectable object (or clears the selection). The mouse wheel goes to the nearest scroll
+/// handler over the mouse pointer.
 /// </summary>
 public sealed class EventSystem
 {
@@ -22,6 +23,7 @@ public sealed class EventSystem
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<int> ended = new();
     private readonly Stack<PointerEventData> spare = new();
+    private readonly PointerEventData wheel = new() { PointerId = -1 };
 
     internal EventSystem(UiSystem ui) => this.ui = ui;
 
@@ -74,6 +76,20 @@ public sealed class EventSystem
                 }
             }
         }
+    }
+
+    internal void Scroll(Vector2 position, Vector2 turn)
+    {
+        if (turn == Vector2.Zero)
+        {
+            return;
+        }
+
+        var hit = ui.Raycast(position);
+        wheel.Position = position;
+        wheel.Delta = turn;
+        wheel.PointerCurrentRaycast = hit;
+        UiEvents.Send<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), wheel, static (h, e) => h.OnScroll(e));
     }
 
     internal void Process(ReadOnlySpan<Touch> touches)

@@ -10,8 +10,8 @@ namespace Rutfury.Engine.Ui;
 /// (any script, Persian included) are filtered by <see cref="ContentType"/>, cut to <see cref="CharacterLimit"/> and inserted
 /// at the caret, replacing a selection. Keys: Backspace and Delete, Left and Right (with Shift to select), Home and End,
 /// Ctrl+A to select all, Enter (ends a single-line edit, breaks a multi-line one), Escape (ends the edit). Tapping elsewhere
-/// ends the edit too. Ending calls the end-edit listeners with the text; every change calls the change listeners. Keys act
-/// once per press (no auto-repeat).
+/// ends the edit too. Ending calls the end-edit listeners with the text; every change calls the change listeners. Held
+/// erase and arrow keys repeat after half a second, twenty times a second.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
@@ -48,9 +48,13 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     /// <summary>Selection colour. Default light blue, half transparent.</summary>
     public Color SelectionColor = new(0.66f, 0.8f, 1f, 0.75f);
 
+    private const double RepeatDelay = 0.5;
+    private const double RepeatInterval = 0.05;
     private int caret;
     private int anchor;
     private double blinkStart;
+    private KeyCode repeatKey;
+    private double repeatAt;
 
     /// <summary>The text. Setting it cuts it to the limit, puts the caret at the end and calls the change listeners when it changed.</summary>
     public string Text
@@ -177,22 +181,23 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
         var shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        if (input.GetKeyDown(KeyCode.Backspace))
+        var now = EngineLoop.Current.Time.RealTime;
+        if (Fires(input, KeyCode.Backspace, now))
         {
             Erase(-1);
         }
 
-        if (input.GetKeyDown(KeyCode.Delete))
+        if (Fires(input, KeyCode.Delete, now))
         {
             Erase(1);
         }
 
-        if (input.GetKeyDown(KeyCode.LeftArrow))
+        if (Fires(input, KeyCode.LeftArrow, now))
         {
             MoveCaret(caret - 1, shift);
         }
 
-        if (input.GetKeyDown(KeyCode.RightArrow))
+        if (Fires(input, KeyCode.RightArrow, now))
         {
             MoveCaret(caret + 1, shift);
         }
@@ -236,6 +241,35 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private static bool IsDigit(char c) => c is >= '0' and <= '9' or >= '\u06F0' and <= '\u06F9' or >= '\u0660' and <= '\u0669';
 
     private static bool IsEmailSign(char c) => "!#$%&'*+-/=?^_`{|}~.".Contains(c);
+
+    // A key acts when it goes down, then, while it stays the last one pressed and held, again and again after a pause.
+    private bool Fires(InputSystem input, KeyCode key, double now)
+    {
+        if (input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            repeatAt = now + RepeatDelay;
+            return true;
+        }
+
+        if (repeatKey != key || !input.GetKey(key))
+        {
+            if (repeatKey == key)
+            {
+                repeatKey = KeyCode.None;
+            }
+
+            return false;
+        }
+
+        if (now + 1e-9 < repeatAt)
+        {
+            return false;
+        }
+
+        repeatAt += RepeatInterval;
+        return true;
+    }
 
     private void MoveCaret(int to, bool select)
     {

@@ -92,7 +92,7 @@ public class Label : Graphic, ILayoutElement
         {
             var font = Font ?? Rutfury.Engine.Text.Font.Default;
             Prepare();
-            var key = new LayoutKey(font, FontSize, 0f, 0f, preparedSettings, text);
+            var key = new LayoutKey(font, FontSize, 0f, 0f, preparedSettings, text, 1f, TextAnchor.UpperLeft, TextDirection.Auto, false, false, 0);
             if (measure is null || measured != key)
             {
                 measure ??= new TextLayout();
@@ -242,7 +242,7 @@ public class Label : Graphic, ILayoutElement
         var font = Font ?? Rutfury.Engine.Text.Font.Default;
         Prepare();
         var size = RectTransform.Size;
-        var key = new LayoutKey(font, FontSize, size.X, size.Y, preparedSettings ^ ((int)EffectiveAlignment << 8) ^ ((int)EffectiveDirection << 12) ^ (Wrap ? 1 << 16 : 0) ^ (AutoSize ? 1 << 17 : 0) ^ (MinFontSize << 18), text, LineSpacing);
+        var key = new LayoutKey(font, FontSize, size.X, size.Y, preparedSettings, text, LineSpacing, EffectiveAlignment, EffectiveDirection, Wrap, AutoSize, MinFontSize);
         if (laidOut == key)
         {
             return;
@@ -259,5 +259,7 @@ public class Label : Graphic, ILayoutElement
         laidOut = key;
     }
 
-    private readonly record struct LayoutKey(Font? Font, int Size, float Width, float Height, int Settings, string? Text, float Spacing = 1f);
+    // Everything a layout depends on; the layout is redone when any of it differs from the last time.
+    private readonly record struct LayoutKey(
+        Font? Font, int Size, float Width, float Height, int Settings, string? Text, float Spacing, TextAnchor Anchor, TextDirection Direction, bool Wrap, bool AutoSize, int MinSize);
 }

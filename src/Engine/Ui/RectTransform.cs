@@ -167,6 +167,7 @@ public class RectTransform : Transform
     {
         var axis = edge is RectEdge.Left or RectEdge.Right ? 0 : 1;
         var end = edge is RectEdge.Right or RectEdge.Top;
+        var before = (Min: anchorMin, Max: anchorMax, Size: sizeDelta, Position: anchoredPosition);
         var aMin = anchorMin;
         var aMax = anchorMax;
         aMin[axis] = end ? 1f : 0f;
@@ -178,6 +179,12 @@ public class RectTransform : Transform
         sizeDelta = d;
         var p = anchoredPosition;
         p[axis] = end ? -inset - (size * (1f - pivot[axis])) : inset + (size * pivot[axis]);
+        // Layout groups place their children every frame; an unchanged place need not move the subtree again.
+        if (aMin == before.Min && aMax == before.Max && d == before.Size && p == before.Position)
+        {
+            return;
+        }
+
         anchoredPosition = p;
         Apply();
     }

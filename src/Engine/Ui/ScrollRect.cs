@@ -6,9 +6,10 @@ namespace Rutfury.Engine.Ui;
 /// A scroll view: dragging moves <see cref="Content"/> inside <see cref="Viewport"/> (its own rectangle by default) along the
 /// allowed axes; let go, it glides on with the drag's velocity, slowing by <see cref="DecelerationRate"/> each second, and at
 /// the ends it stops (clamped) or springs back (elastic, over about <see cref="Elasticity"/> seconds). Content smaller than
-/// the view rests at its pivot's side. <see cref="NormalizedPosition"/> is 0 at the left and bottom ends, 1 at the right and top.
+/// the view rests at its pivot's side. The mouse wheel moves the content <see cref="ScrollSensitivity"/> units a notch, within
+/// the ends. <see cref="NormalizedPosition"/> is 0 at the left and bottom ends, 1 at the right and top.
 /// </summary>
-public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>The moving content.</summary>
     public RectTransform? Content;
@@ -33,6 +34,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <summary>Fraction of the velocity kept after one second. Default 0.135.</summary>
     public float DecelerationRate = 0.135f;
+
+    /// <summary>Canvas units the content moves per wheel notch. Default 20.</summary>
+    public float ScrollSensitivity = 20f;
 
     /// <summary>Listeners of the normalised position, when it changes.</summary>
     public ValueEvent<Vector2> OnValueChanged = new();
@@ -145,6 +149,33 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <inheritdoc/>
     public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    /// <inheritdoc/>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (Content is null || dragging)
+        {
+            return;
+        }
+
+        // Turning the wheel away from the user shows what is above: the content moves down. A view that only scrolls
+        // sideways takes the wheel sideways.
+        var turn = eventData.Delta;
+        if (!Vertical && turn.X == 0f)
+        {
+            turn = new Vector2(turn.Y, 0f);
+        }
+
+        var move = new Vector2(Horizontal ? -turn.X : 0f, Vertical ? -turn.Y : 0f) * ScrollSensitivity;
+        var target = Content.AnchoredPosition + move;
+        if (MovementType != MovementType.Unrestricted)
+        {
+            target += Offset(target - Content.AnchoredPosition);
+        }
+
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition = target;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnabled()

@@ -121,6 +121,7 @@ public sealed class UiSystem : EngineSystem
         if (InputSystem.Current is { } input)
         {
             Events.Process(input.Touches);
+            Events.Scroll(input.Sample.MousePosition, input.Sample.MouseWheel);
         }
     }
 

@@ -1,6 +1,6 @@
-using Rutfury.Engine.Audio;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Audio;
 using Rutfury.Engine.Input;
 using Rutfury.Engine.Rendering;
 using TextDbSecure;

@@ -1,5 +1,5 @@
-using Rutfury.Engine.Audio;
 using Rutfury.Engine;
+using Rutfury.Engine.Audio;
 using VelkCore;
 
 /// <summary>

@@ -16,7 +16,7 @@ namespace VelkCore;
 /// from templates, pause and play, reset and reload, messages through the scene controller, conversions and small
 /// transform utilities. Most operations forward to the current game manager or to <see cref="BossCore.instance"/>.
 /// </summary>
-public static class staGame
+public static partial class staGame
 {
     /// <summary>Speed display factor from metres per second to miles per hour.</summary>
     public const float MPHMult = 2.2369363f;
@@ -439,6 +439,15 @@ public static class staGame
     /// <summary>The layers that count as ground in the scene's world (nothing without a world).</summary>
     public static LayerMask getGroundLayer() => WorldCore.instance.Exists() ? WorldCore.instance.groundLayer : LayerMask.Nothing;
 
+    /// <summary>Saves the game through the current manager, when there is one; <paramref name="afterSave"/> receives its result text.</summary>
+    public static void SaveGame(Action<string>? afterSave)
+    {
+        if (currentGameManager.Exists())
+        {
+            currentGameManager.saveGame(afterSave);
+        }
+    }
+
     /// <summary>Destroys an object for the save through the current manager; without one destroys its scene object.</summary>
     public static void destroyForSave(Obj obj)
     {
@@ -708,15 +717,6 @@ public static class staGame
         }
 
         return found;
-    }
-
-    /// <summary>Sets the image's alpha (0..1) when the image exists.</summary>
-    public static void fadeImage(Image? image, float alpha)
-    {
-        if (image.Exists())
-        {
-            image.Alpha = alpha;
-        }
     }
 
     /// <summary>Activates or deactivates the component's object when the component exists.</summary>

@@ -75,6 +75,18 @@ public sealed class BodyTests : PhysicsTest
         Assert.Equal(1f, pusher.Position.X, 3);
         Assert.True(crate.Position.X > 1.8f, $"crate at {crate.Position.X}");
         Assert.InRange(pusher.Velocity.X, 1.9f, 2.1f);
+
+        // Frozen in mid-air and let go again.
+        var frozen = Box(new Vector3(10f, 5f, 0f), name: "frozen");
+        Run(0.2f);
+        frozen.IsKinematic = true;
+        var held = frozen.Position;
+        Run(1f);
+        Assert.Equal(held, frozen.Position);
+        Assert.Equal(Vector3.Zero, frozen.Velocity);
+        frozen.IsKinematic = false;
+        Run(0.5f);
+        Assert.True(frozen.Position.Y < held.Y - 0.5f);
     }
 
     [Fact]
@@ -112,6 +124,16 @@ public sealed class BodyTests : PhysicsTest
         Assert.True(c.AngularVelocity.Z < -0.1f);
         Assert.Equal(1f, c.GetPointVelocity(c.WorldCenterOfMass).X, 4);
 
+        // A copy of a body with an explicit centre of mass starts where its object is.
+        var template = SceneObject.CreateTemplate("heavy bottom");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<RigidBody>().CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        var copy = SceneObject.Instantiate(template, new Vector3(3f, 20f, 0f), Quaternion.Identity).GetComponent<RigidBody>()!;
+        Assert.Equal(new Vector3(3f, 20f, 0f), copy.Position);
+        Assert.Equal(new Vector3(3f, 19.6f, 0f), copy.WorldCenterOfMass);
+        Host.Step();
+        Assert.Equal(new Vector3(3f, 20f, 0f), copy.Transform.Position);
+
         c.Teleport(new Vector3(5f, 5f, 5f), Quaternion.Identity);
         Host.Step();
         Assert.True(Vector3.Distance(c.Position, new Vector3(5f, 5f, 5f)) < 0.1f);
@@ -137,5 +159,120 @@ public sealed class BodyTests : PhysicsTest
         Run(2f);
         Assert.Equal(-4.5f, ball.Position.Y, 1);
         Assert.True(ball.IsSimulated);
+    }
+
+    [Fact]
+    public void A_body_is_drawn_between_its_last_two_steps_unless_interpolation_is_off()
+    {
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        Host.FrameTime = 0.01f;
+        var box = Box(Vector3.Zero);
+        box.Velocity = new Vector3(1f, 0f, 0f);
+
+        // Eleven frames of 0.01 s: five steps and half of the next, so it is drawn half way between the last two steps.
+        Host.Step(11);
+        Assert.Equal(0.1f, box.Position.X, 4);
+        Assert.Equal(0.09f, box.Transform.DrawMatrix.Translation.X, 3);
+
+        box.Interpolate = false;
+        Assert.Equal(box.Position.X, box.Transform.DrawMatrix.Translation.X, 5);
+    }
+
+    public enum Kind
+    {
+        Box,
+        Sphere,
+        CapsuleAlongX,
+        ConvexMesh,
+        ScaledBoxWithCentre,
+    }
+
+    [Theory]
+    [InlineData(Kind.Box, 0.5f)]
+    [InlineData(Kind.Sphere, 0.4f)]
+    [InlineData(Kind.CapsuleAlongX, 0.3f)]
+    [InlineData(Kind.ConvexMesh, 0.5f)]
+    [InlineData(Kind.ScaledBoxWithCentre, 0.5f)]
+    public void Each_collider_kind_comes_to_rest_on_a_static_triangle_mesh_at_its_own_height(Kind kind, float height)
+    {
+        var floor = new SceneObject("floor");
+        var mesh = floor.AddComponent<MeshCollider>();
+        mesh.SharedMesh = new CollisionMesh(
+            new[] { new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, -10f), new Vector3(-10f, 0f, 10f), new Vector3(10f, 0f, 10f) },
+            new[] { 0, 2, 1, 1, 2, 3 });
+
+        var o = new SceneObject("thing");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        switch (kind)
+        {
+            case Kind.Box:
+                o.AddComponent<BoxCollider>();
+                break;
+            case Kind.Sphere:
+                o.AddComponent<SphereCollider>().Radius = 0.4f;
+                break;
+            case Kind.CapsuleAlongX:
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 2f;
+                capsule.Direction = 0;
+                break;
+            case Kind.ConvexMesh:
+                o.AddComponent<MeshCollider>().SharedMesh = CollisionMesh.Box(Vector3.One);
+                break;
+            default:
+                // Scale 2 and a centre half a unit up: a 2 m box whose bottom is at the pivot, 1 m below the centre.
+                o.Transform.LocalScale = new Vector3(2f);
+                var box = o.AddComponent<BoxCollider>();
+                box.Center = new Vector3(0f, 0.5f, 0f);
+                height = 0f;
+                break;
+        }
+
+        var rb = o.AddComponent<RigidBody>();
+        rb.AngularDrag = 1f;
+        Run(3f);
+        Assert.Equal(height, rb.Position.Y, 1);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+        if (kind == Kind.CapsuleAlongX)
+        {
+            // Lying along X, it rests on its side, not standing up.
+            Assert.True(Math.Abs(rb.Transform.Right.Y) < 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Bodies_added_and_removed_at_run_time_take_and_give_back_their_colliders()
+    {
+        var part = new SceneObject("part");
+        part.Transform.Position = new Vector3(0f, 5f, 0f);
+        var collider = part.AddComponent<BoxCollider>();
+        Run(0.2f);
+        Assert.Null(collider.AttachedRigidBody);
+        Assert.Equal(5f, part.Transform.Position.Y);
+
+        // A body added later takes the collider and falls; removing it leaves the collider static where it stopped.
+        var body = part.AddComponent<RigidBody>();
+        Assert.Same(body, collider.AttachedRigidBody);
+        Run(0.5f);
+        Assert.True(part.Transform.Position.Y < 4f);
+        SceneObject.Destroy(body);
+        Assert.Null(collider.AttachedRigidBody);
+        var stopped = part.Transform.Position;
+        Run(0.5f);
+        Assert.Equal(stopped, part.Transform.Position);
+        Assert.True(Engine.Physics.Physics.Raycast(stopped + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(collider, hit.Collider);
+
+        // A nested body is simulated on its own and takes its own colliders from the outer body.
+        var outer = Box(new Vector3(10f, 5f, 0f), name: "outer");
+        var inner = Box(new Vector3(10f, 5f, 3f), name: "inner");
+        inner.Transform.SetParent(outer.Transform);
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        outer.Velocity = new Vector3(1f, 0f, 0f);
+        Run(1f);
+        Assert.Equal(11f, outer.Position.X, 2);
+        Assert.Equal(10f, inner.Position.X, 2);
+        Assert.Same(inner, inner.GetComponent<BoxCollider>()!.AttachedRigidBody);
     }
 }

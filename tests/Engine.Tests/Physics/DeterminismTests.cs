@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rutfury.Engine.Physics;
+using Rutfury.Engine.Physics.Vehicles;
 using Rutfury.Engine.Randomness;
 
 namespace Rutfury.Engine.Tests.Physics;
@@ -43,9 +44,11 @@ public sealed class DeterminismTests
             bodies.Add(rb);
         }
 
+        var car = TestCar.Create(new Vector3(8f, 0.75f, 0f), Quaternion.Identity);
         for (var f = 0; f < 500; f++)
         {
             bodies[f % bodies.Count].AddForce(new Vector3(random.Range(-50f, 50f), 0f, random.Range(-50f, 50f)));
+            car.Drive(random.Value, f > 400 ? 1f : 0f, random.Range(-1f, 1f));
             host.Step();
         }
 

@@ -69,7 +69,9 @@ public sealed class JointTests : PhysicsTest
         hitch.Anchor = new Vector3(0f, 0f, 1.4f);
         hitch.ConnectedAnchor = new Vector3(0f, 0f, -2.2f);
         hitch.Axis = Vector3.UnitY;
+        hitch.XMotion = ConfigurableJointMotion.Locked;
         hitch.YMotion = ConfigurableJointMotion.Limited;
+        hitch.ZMotion = ConfigurableJointMotion.Locked;
         hitch.AngularXMotion = ConfigurableJointMotion.Limited;
         hitch.AngularYMotion = ConfigurableJointMotion.Limited;
         hitch.AngularZMotion = ConfigurableJointMotion.Limited;
@@ -96,6 +98,41 @@ public sealed class JointTests : PhysicsTest
         Assert.InRange(trailer.Velocity.Z, 3f, 5.5f);
         Assert.Empty(onCar.Events);
         Assert.True(hitch.Exists());
+    }
+
+    [Theory]
+    [InlineData(1, 20f)]
+    [InlineData(2, 13f)]
+    [InlineData(0, 40f)]
+    public void A_configurable_joint_holds_each_angular_axis_to_its_limit(int axis, float limit)
+    {
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var arm = Box(new Vector3(0f, 0f, 1f), mass: 5f, size: new Vector3(0.2f, 0.2f, 2f), name: "arm");
+        var j = arm.SceneObject.AddComponent<ConfigurableJoint>();
+        j.Anchor = new Vector3(0f, 0f, -1f);
+        j.XMotion = ConfigurableJointMotion.Locked;
+        j.YMotion = ConfigurableJointMotion.Locked;
+        j.ZMotion = ConfigurableJointMotion.Locked;
+        j.AngularXMotion = ConfigurableJointMotion.Limited;
+        j.AngularYMotion = ConfigurableJointMotion.Limited;
+        j.AngularZMotion = ConfigurableJointMotion.Limited;
+        j.LowAngularXLimit = new SoftJointLimit { Limit = -40f };
+        j.HighAngularXLimit = new SoftJointLimit { Limit = 40f };
+        j.AngularYLimit = new SoftJointLimit { Limit = 20f };
+        j.AngularZLimit = new SoftJointLimit { Limit = 13f };
+
+        // The frame: X = (1, 0, 0), Y = (0, 1, 0), Z = X × Y. Turn the arm hard about one of them.
+        var frame = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.Cross(Vector3.UnitX, Vector3.UnitY) };
+        for (var i = 0; i < 150; i++)
+        {
+            arm.AddTorque(frame[axis] * 40f);
+            Host.Step();
+        }
+
+        var turned = Quaternion.Normalize(arm.Rotation);
+        var angle = 2f * MathF.Acos(Math.Clamp(Math.Abs(turned.W), 0f, 1f)) * (180f / MathF.PI);
+        Assert.InRange(angle, limit - 4f, limit + 6f);
+        Assert.True(Vector3.Distance(j.WorldAnchor, new Vector3(0f, 0f, 0f)) < 0.05f);
     }
 
     public sealed class BreakRecorder : Behaviour, IJointBreakHandler

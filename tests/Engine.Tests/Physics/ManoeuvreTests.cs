@@ -20,6 +20,7 @@ public sealed class ManoeuvreTests
         Assert.InRange(t.BrakingDistance, 35f, 60f);
         Assert.True(t.TopSpeed > 100f, table);
         Assert.True(t.MaxRollAtFullLock < 45f, table);
+        Assert.True(t.TurnAtFullLock > 10f, table);
         Assert.InRange(t.DropOscillations, 0, 2);
         Assert.True(t.CoastRpmError < 0.02f, table);
         Assert.InRange(t.SlipAtPeakForce, 0.9f, 1.1f);

@@ -106,4 +106,26 @@ public sealed class QueryTests : PhysicsTest
         Assert.Equal(2, terrain.SurfaceLayerAt(new Vector3(-16f + 7f, 0f, -16f + 9f)));
         Assert.Equal(0, terrain.SurfaceLayerAt(new Vector3(0f, 0f, 0f)));
     }
+
+    [Fact]
+    public void A_static_collider_moved_by_game_code_is_found_where_it_went_after_a_sync_or_a_step()
+    {
+        var post = new SceneObject("post");
+        post.Transform.Position = new Vector3(10f, 1f, 0f);
+        post.AddComponent<BoxCollider>();
+        Host.Step();
+        post.Transform.Position = new Vector3(20f, 1f, 0f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var stale, 10f));
+        Assert.Equal("post", stale.Collider.Name);
+
+        PhysicsApi.SyncTransforms();
+        Assert.True(PhysicsApi.Raycast(new Vector3(20f, 5f, 0f), -Vector3.UnitY, out var moved, 10f));
+        Assert.Equal("post", moved.Collider.Name);
+
+        post.Transform.Position = new Vector3(30f, 1f, 0f);
+        Host.Step();
+        Assert.True(PhysicsApi.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, out var stepped, 10f));
+        Assert.Equal("post", stepped.Collider.Name);
+        Assert.Equal(3.5f, stepped.Distance, 3);
+    }
 }

@@ -77,6 +77,38 @@ public sealed class VisibilityTests
         Assert.Equal("Lamp 0", view.Lights[0].Name);
     }
 
+    [Fact]
+    public void Bodies_are_drawn_and_culled_at_the_pose_their_draw_pose_source_gives_with_children_following()
+    {
+        using var host = new HeadlessHost();
+        Screen.SetSize(1280, 720);
+        var system = host.Loop.AddSystem(new RenderSystem(new RecordingBackend()));
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new Vector3(0, 1, -10);
+        camera.AddComponent<Camera>();
+
+        // Simulated far behind the camera, drawn (interpolated) right in front of it.
+        var body = RendererTests.Shape("Body", new Vector3(0, 1, -50), Vector3.One);
+        var wheel = RendererTests.Shape("Wheel", new Vector3(1, 0, 0), Vector3.One, body.Transform);
+        var pose = new FixedPose(Matrix4x4.CreateTranslation(0, 1, 0));
+        body.Transform.DrawPoseSource = pose;
+        host.Step();
+
+        Assert.True(body.IsVisible);
+        Assert.True(wheel.IsVisible);
+        var draws = system.LastViews[0].Opaque;
+        Assert.Contains(draws, d => d.World.Translation == new Vector3(0, 1, 0));
+        Assert.Contains(draws, d => d.World.Translation == new Vector3(1, 1, 0));
+
+        // Logic still sees the simulated pose.
+        Assert.Equal(new Vector3(0, 1, -50), body.Bounds.Center);
+    }
+
+    private sealed class FixedPose(Matrix4x4 pose) : IDrawPoseSource
+    {
+        public Matrix4x4 DrawLocalToWorld => pose;
+    }
+
     private sealed class RecordingBackend : IRenderBackend
     {
         public (int Width, int Height) SurfaceSize => (1280, 720);

@@ -7,11 +7,12 @@ public class TextLayoutTests
 {
     private static readonly Font F = Font.Default;
 
-    [Fact]
-    public void WrapsAtSpacesInsideTheBoxAndReportsUnwrappedWidth()
+    [Theory]
+    [InlineData("The quick brown fox jumps over the lazy dog")]
+    [InlineData("خودرو شما آماده است و مسابقه بعدی در ۵ دقیقه شروع می‌شود")]
+    public void WrapsAtSpacesInsideTheBoxAndReportsUnwrappedWidth(string text)
     {
         var layout = new TextLayout();
-        const string text = "The quick brown fox jumps over the lazy dog";
         var single = layout.Measure(text, F, 20);
         var s = TextSettings.For(F, 20, single / 2.5f, 500);
         layout.Layout(text, s);

@@ -44,14 +44,14 @@ public class PanelWindowTests
 
         var panel = Child("Panel", canvas, new Vector2(50, 40), new Vector2(700, 370));
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
-        var labelRect = Child("Title", panel, new Vector2(30, 230), new Vector2(640, 110));
+        var labelRect = Child("Title", panel, new Vector2(30, 200), new Vector2(640, 160));
         var label = labelRect.SceneObject.AddComponent<RightToLeftLabel>();
-        label.Text = "سلام دنیا ۱۲۳ GO!\nلا گچپژ (بازی) ۳ از ۵: Level 2, 45%";
-        label.FontSize = 36;
+        label.Text = "سلام دنیا ۱۲۳ GO!\nلا گچپژ (بازی) ۳ از ۵: Level 2, 45%\nمُحَمَّد — اِعراب و لا";
+        label.FontSize = 34;
         label.Alignment = TextAnchor.MiddleCenter;
         label.KeepNumbers = true;
 
-        var buttonRect = Child("Ok", panel, new Vector2(30, 130), new Vector2(200, 60));
+        var buttonRect = Child("Ok", panel, new Vector2(30, 115), new Vector2(200, 60));
         var buttonImage = buttonRect.SceneObject.AddComponent<Image>();
         buttonImage.Color = new Color(0.2f, 0.6f, 0.25f, 1f);
         var button = buttonRect.SceneObject.AddComponent<Button>();
@@ -89,7 +89,7 @@ public class PanelWindowTests
         Assert.True(ink.Count > 500, $"only {ink.Count} ink pixels");
         Assert.True(ink.Outside == 0, $"{ink.Outside} ink pixels outside the label's rectangle");
         var layout = label.Layout;
-        var widest = Math.Max(layout.Lines[0].Width, layout.Lines[1].Width);
+        var widest = Math.Max(Math.Max(layout.Lines[0].Width, layout.Lines[1].Width), layout.Lines[2].Width);
         Assert.InRange(ink.Bounds.Width, widest - 12, widest + 4);
         Assert.InRange(ink.Bounds.Center.X, box.Center.X - 6, box.Center.X + 6);
         Assert.InRange(ink.Bounds.Height, layout.PreferredHeight * 0.6f, layout.PreferredHeight + 4);

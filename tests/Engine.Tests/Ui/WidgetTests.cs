@@ -112,6 +112,30 @@ public class WidgetTests
         Assert.Equal(160f, fill.WorldRect.Width, 3);
     }
 
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 0.25f)]
+    [InlineData(SliderDirection.RightToLeft, 0.75f)]
+    [InlineData(SliderDirection.BottomToTop, 0.1f)]
+    [InlineData(SliderDirection.TopToBottom, 0.9f)]
+    public void SliderReadsThePressAlongItsDirection(SliderDirection direction, float expected)
+    {
+        using var f = new UiFixture();
+        var r = f.Element("slider", 0, 0, 400, 400);
+        f.With<Image>(r);
+        var handleArea = f.Element("area", 0, 0, 400, 400, r);
+        var handle = f.Element("handle", 0, 0, 20, 20, handleArea);
+        handle.Pivot = new Vector2(0.5f);
+        handle.AnchoredPosition = Vector2.Zero;
+        var slider = f.With<Slider>(r);
+        slider.HandleRect = handle;
+        slider.Direction = direction;
+        f.Step();
+        f.Tap(100, 40);
+        Assert.Equal(expected, slider.Value, 3);
+        var centre = handle.WorldRect.Center;
+        Assert.Equal(direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 100f : 40f, direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? centre.X : centre.Y, 2);
+    }
+
     [Fact]
     public void DropdownClampsItsValueOpensAListAndChoosesByTap()
     {
@@ -182,6 +206,10 @@ public class WidgetTests
         f.Tap(20, 20);
         f.Backend.Type("secret");
         f.Step();
+        // The caret is drawn after the text, at its end.
+        var caret = f.Ui.DrawList.Commands[^1];
+        Assert.Null(caret.Texture);
+        Assert.Equal(label.RectTransform.WorldRect.X + label.Layout.Glyphs[^1].X + label.Layout.Glyphs[^1].Advance, f.Ui.DrawList.Bounds(f.Ui.DrawList.Commands.Length - 1, 1).Center.X, 1);
         Press(f, KeyCode.Backspace);
         Press(f, KeyCode.Home);
         Press(f, KeyCode.Delete);
@@ -200,6 +228,25 @@ public class WidgetTests
         f.Tap(20, 20);
         f.Tap(900, 600);
         Assert.Equal(2, ended.Count);
+    }
+
+    [Fact]
+    public void HeldBackspaceRepeatsAfterAPause()
+    {
+        using var f = new UiFixture();
+        var field = MakeField(f, out _);
+        f.Tap(20, 20);
+        f.Backend.Type(new string('x', 40));
+        f.Step();
+        f.Backend.Press(KeyCode.Backspace);
+        f.Step(29);
+        Assert.Equal(39, field.Text.Length);
+        // From half a second on, one more every twentieth of a second: 3 frames at 60 a second.
+        f.Step(31);
+        Assert.InRange(field.Text.Length, 28, 29);
+        f.Backend.Release(KeyCode.Backspace);
+        f.Step(30);
+        Assert.InRange(field.Text.Length, 28, 29);
     }
 
     [Fact]
@@ -243,6 +290,14 @@ public class WidgetTests
         scroll.MovementType = MovementType.Clamped;
         scroll.NormalizedPosition = new Vector2(0, 0.5f);
         Assert.Equal(350f, content.AnchoredPosition.Y, 2);
+        // The wheel over the view scrolls it, within the ends; away from the user shows what is above.
+        f.Backend.MousePosition = new Vector2(100, 100);
+        f.Backend.Scroll(new Vector2(0, 2));
+        f.Step();
+        Assert.Equal(310f, content.AnchoredPosition.Y, 2);
+        f.Backend.Scroll(new Vector2(0, -100));
+        f.Step();
+        Assert.Equal(700f, content.AnchoredPosition.Y, 2);
     }
 
     private static void Press(UiFixture f, KeyCode key)

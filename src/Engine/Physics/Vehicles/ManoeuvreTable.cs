@@ -46,6 +46,9 @@ public sealed class ManoeuvreTable
     /// <summary>Greatest roll during 4 s of full lock at top speed, degrees.</summary>
     public float MaxRollAtFullLock { get; private set; }
 
+    /// <summary>Heading change over those 4 s, degrees (positive: turned right, as the steering asks).</summary>
+    public float TurnAtFullLock { get; private set; }
+
     /// <summary>Bounces above rest (by more than 5 mm) after a 1 m drop.</summary>
     public int DropOscillations { get; private set; }
 
@@ -113,6 +116,7 @@ public sealed class ManoeuvreTable
             }
 
             t.TopSpeed = car.Speed * 3.6f;
+            var heading = car.Body.Transform.Forward;
             var roll = 0f;
             for (var time = 0f; time < 4f; time += Step)
             {
@@ -122,6 +126,8 @@ public sealed class ManoeuvreTable
             }
 
             t.MaxRollAtFullLock = roll;
+            var now = car.Body.Transform.Forward;
+            t.TurnAtFullLock = MathF.Atan2(Vector3.Cross(heading, now).Y, Vector3.Dot(heading, now)) * (180f / MathF.PI);
         });
 
         Scene(0f, (car, step) =>
@@ -218,6 +224,7 @@ public sealed class ManoeuvreTable
         Row("braking from 100 km/h (m)", BrakingDistance, "35 .. 60");
         Row("top speed (km/h)", TopSpeed, "> 100");
         Row("max roll at full lock, top speed (°)", MaxRollAtFullLock, "< 45");
+        Row("turn in 4 s of full lock (°)", TurnAtFullLock, "> 0");
         Row("bounces after a 1 m drop", DropOscillations, "<= 2");
         Row("coasting rim speed error", CoastRpmError, "< 0.02");
         Row("slip / extremum at peak force", SlipAtPeakForce, "0.9 .. 1.1");

@@ -35,4 +35,19 @@ public interface ICameraControl
 
     /// <summary>Puts the camera rig back to its rest pose.</summary>
     void resetPosition();
+
+    /// <summary>Places the camera at a world pose (a loaded game's saved camera).</summary>
+    void setCameraTransform(Vector3 position, Quaternion rotation);
+
+    /// <summary>Switches to the next camera preset.</summary>
+    void setNextCamera();
+
+    /// <summary>Zooms by a step (positive zooms in).</summary>
+    void cameraZoomOrder(float value);
+
+    /// <summary>Sets the follow distance with its limits (metres) and the pivot.</summary>
+    void setCameraDistance(float distance, float distanceMin, float distanceMax, Vector2 pivot);
+
+    /// <summary>The view turn request of the control source: first component about the vertical axis, second about the horizontal one.</summary>
+    void setView(Vector2 delta);
 }

@@ -30,6 +30,18 @@ public class UiPlayerCore : Behaviour
     [NonSerialized]
     public bool isShown;
 
+    /// <summary>The actor the HUD shows, or null.</summary>
+    [NonSerialized]
+    public PlayerController? player;
+
+    /// <summary>The layout shown, or null.</summary>
+    [NonSerialized]
+    public PlayerUiState? currentPlayerUiState;
+
+    /// <summary>Visibility and label of the named HUD elements, as last set.</summary>
+    [NonSerialized]
+    public Dictionary<string, (bool Visible, string Label)> elements = [];
+
     /// <summary>Asks whether the HUD will display the timer; true when it shows one.</summary>
     public virtual bool OnSetTimer(bool hasTimer, float currentTimer) => hasTimer && showTimer;
 
@@ -45,6 +57,61 @@ public class UiPlayerCore : Behaviour
 
     /// <summary>The game paused.</summary>
     public virtual void OnHide() => isShown = false;
+
+    /// <summary>Shows the HUD.</summary>
+    public virtual void OnShow() => isShown = true;
+
+    /// <summary>Binds the actor the HUD shows.</summary>
+    public virtual void OnSetPlayer(PlayerController? actor) => player = actor;
+
+    /// <summary>Switches to a layout.</summary>
+    public virtual void OnSetPlayerUiState(PlayerUiState state) => currentPlayerUiState = state;
+
+    /// <summary>Shows or hides a named element with a label.</summary>
+    public virtual void OnUiStateVisible(string key, bool visible, string label) => elements[key] = (visible, label);
+
+    /// <summary>A part was installed on the shown actor.</summary>
+    public virtual void OnSetupedUi(ObjSupport part, bool preview)
+    {
+    }
+
+    /// <summary>A part left the shown actor.</summary>
+    public void dropedUi(ObjSupport part) => OnDropedUi(part);
+
+    /// <summary>Empty in the base.</summary>
+    protected virtual void OnDropedUi(ObjSupport part)
+    {
+    }
+
+    /// <summary>Opens the map in full screen.</summary>
+    public virtual void OnMapFullScreen()
+    {
+    }
+
+    /// <summary>Zooms the map in.</summary>
+    public virtual void OnZoomMap()
+    {
+    }
+
+    /// <summary>Zooms the map out.</summary>
+    public virtual void OnUnZoomMap()
+    {
+    }
+
+    /// <summary>Removes an icon from the map.</summary>
+    public virtual void OnRemoveFromMap(int index)
+    {
+    }
+
+    /// <summary>Shows or hides the current layout.</summary>
+    public virtual void OnSetVisible(bool visible)
+    {
+    }
+
+    /// <summary>Adds a line to the message roll.</summary>
+    public virtual void OnAddTextRoll(string text, System.Numerics.Vector4 color)
+    {
+    }
 
     /// <summary>Shows the camera man's health.</summary>
     public void callbackHealth(byte health) => displayedHealth = health;

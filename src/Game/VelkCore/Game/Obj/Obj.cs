@@ -104,4 +104,122 @@ public class Obj : Behaviour, IObject
             methodInfos[index].Invoke(this, arguments);
         }
     }
+
+    /// <summary>
+    /// The object's record line up to its parent path: kind ("P" for an actor, else "O"), template key, the seven flag
+    /// digits, name, world position, world rotation and local scale joined by ";", then "|||", the attached parts and "|"
+    /// with <paramref name="parent"/>. The first argument has no effect.
+    /// </summary>
+    public string getSaveStringBase(bool flag, string parent)
+    {
+        var t = Transform;
+        var parts = this is ObjCustom custom ? custom.getEnvirometAsString() : "";
+        return string.Join(';', this is IPlayerController ? "P" : "O", templateKey, getMainEnabels(), SceneObject.Name,
+                   staGame.Vector3ToString(t.Position), staGame.QuaternionToString(t.Rotation), staGame.Vector3ToString(t.LocalScale))
+               + "|||" + parts + "|" + parent;
+    }
+
+    /// <summary>
+    /// Seven digits "1"/"0": an attachable part in use, the object active, its computer input enabled, its player input
+    /// enabled, its navigation agent enabled, its rigid body kinematic, its actor enabled.
+    /// </summary>
+    public string getMainEnabels()
+    {
+        var o = SceneObject;
+        static char D(bool b) => b ? '1' : '0';
+        return new string(new[]
+        {
+            D(this is ObjSupport { inUse: true }),
+            D(o.ActiveSelf),
+            D(o.GetComponent<RobotInput>() is { Enabled: true }),
+            D(o.GetComponent<PlayerInput>() is { Enabled: true }),
+            D(o.GetComponent<Rutfury.Engine.Physics.Navigation.NavigationAgent>() is { Enabled: true }),
+            D(o.GetComponent<Rutfury.Engine.Physics.RigidBody>() is { IsKinematic: true }),
+            D(o.GetComponent<PlayerController>() is { Enabled: true }),
+        });
+    }
+
+    /// <summary>Applies seven flag digits (see <see cref="getMainEnabels"/>); nothing with fewer than seven.</summary>
+    public void setMainEnables(string flags)
+    {
+        if (flags.Length < 7)
+        {
+            return;
+        }
+
+        var o = SceneObject;
+        if (this is ObjSupport support)
+        {
+            support.setInUse(flags[0] == '1');
+        }
+
+        o.SetActive(flags[1] == '1');
+        if (o.GetComponent<RobotInput>() is { } robot)
+        {
+            robot.Enabled = flags[2] == '1';
+        }
+
+        if (o.GetComponent<PlayerInput>() is { } player)
+        {
+            player.Enabled = flags[3] == '1';
+        }
+
+        if (o.GetComponent<Rutfury.Engine.Physics.Navigation.NavigationAgent>() is { } agent)
+        {
+            agent.Enabled = flags[4] == '1';
+        }
+
+        if (o.GetComponent<Rutfury.Engine.Physics.RigidBody>() is { } body)
+        {
+            body.IsKinematic = flags[5] == '1';
+        }
+
+        if (o.GetComponent<PlayerController>() is { } actor)
+        {
+            actor.Enabled = flags[6] == '1';
+        }
+    }
+
+    /// <summary>
+    /// Restores the object from its record line: hangs it by its parent path under the current game manager, then applies
+    /// name, flags, position, rotation and scale. "" on success; "Error version load" for a line of fewer than five segments
+    /// or any failure; "Load Problem : " + the first segment when it has fewer than seven fields. Parts and properties are
+    /// not read.
+    /// </summary>
+    public string loadStringObj(Transform? mainParent, string line)
+    {
+        var segments = line.Split('|');
+        if (segments.Length < 5)
+        {
+            return "Error version load";
+        }
+
+        try
+        {
+            staGame.putParentByStrings(staGame.currentGameManager!.Transform, SceneObject, segments[4]);
+            return loadTransformStr(mainParent, segments[0]);
+        }
+        catch (Exception)
+        {
+            // Any failure while the line is applied counts as a line from another version.
+            return "Error version load";
+        }
+    }
+
+    /// <summary>Applies the first segment of a record line: name, flags, position, rotation, scale. "Load Problem : " + the segment with fewer than seven fields.</summary>
+    public string loadTransformStr(Transform? mainParent, string segment)
+    {
+        var fields = segment.Split(';');
+        if (fields.Length < 7)
+        {
+            return "Load Problem : " + segment;
+        }
+
+        SceneObject.Name = fields[3];
+        setMainEnables(fields[2]);
+        Transform.Position = staGame.StringToVector3(fields[4]);
+        Transform.Rotation = staGame.StringToQuaternion(fields[5]);
+        Transform.LocalScale = staGame.StringToVector3(fields[6]);
+        return "";
+    }
 }

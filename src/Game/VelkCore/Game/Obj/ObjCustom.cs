@@ -439,6 +439,35 @@ public class ObjCustom : ObjSupport, IPlayPause
         }
     }
 
+    /// <summary>
+    /// The attached parts for the record line: each live part as its template key, "," and its in-use mark ("True" or
+    /// "False"), with ";" before each further live part once the text is not empty; a part with an empty key adds nothing
+    /// after that separator.
+    /// </summary>
+    public string getEnvirometAsString()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var part in enviroments)
+        {
+            if (!part.Exists())
+            {
+                continue;
+            }
+
+            if (text.Length > 0)
+            {
+                text.Append(';');
+            }
+
+            if (part.templateKey.Length > 0)
+            {
+                text.Append(part.templateKey).Append(',').Append(part.inUse ? "True" : "False");
+            }
+        }
+
+        return text.ToString();
+    }
+
     /// <summary>The text followed by "|name;value" for every property in order.</summary>
     public string getSaveStringProperties(string text)
     {
