@@ -119,6 +119,17 @@ public sealed class WidgetTests
         Assert.True(pages[0].SceneObject.ActiveSelf);
         Assert.Null(tabs.findTabByName("Tab9"));
         Assert.Equal(1, f.Clicks);
+
+        // A button elsewhere on the page can select a tab too.
+        var next = f.Element("Next", 400, 20, 100, 40, pages[0].Transform);
+        next.SceneObject.AddComponent<Image>();
+        next.SceneObject.AddComponent<Button>();
+        next.SceneObject.AddComponent<ButtonTabSelect>().ButtonStaticCore = buttons[1];
+        f.Spine.Host.Step();
+        f.Tap(450, 40);
+        Assert.True(pages[1].SceneObject.ActiveSelf);
+        Assert.False(pages[0].SceneObject.ActiveSelf);
+        Assert.Equal(2, f.Clicks);
     }
 
     [Fact]
