@@ -2,6 +2,7 @@ using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Mathematics;
 using VelkCore;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Content;
 
@@ -52,7 +53,7 @@ public sealed class FollowCamera : Behaviour, ICameraControl
     public Behaviour getBehaviour() => this;
 
     /// <inheritdoc/>
-    public VelkCore.Camera? getCamera() => GetComponent<VelkCore.Camera>();
+    public Camera? getCamera() => GetComponent<Camera>();
 
     /// <inheritdoc/>
     public void cameraFreezMouseRotation(bool freeze) => isFreezRotate = freeze;

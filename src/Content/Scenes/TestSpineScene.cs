@@ -2,6 +2,7 @@ using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
 using VelkCore;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Content;
 
@@ -29,7 +30,7 @@ public static class TestSpineScene
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 5f, -10f);
-        cameraObject.AddComponent<VelkCore.Camera>();
+        cameraObject.AddComponent<Camera>();
         var camera = cameraObject.AddComponent<FollowCamera>();
 
         var manager = new SceneObject("GameManager").AddComponent<GameManagerTest>();
@@ -50,11 +51,7 @@ public static class TestSpineScene
         manager.localGroupName = "A";
 
         manager.uiPlayer = new SceneObject("HUD", manager.Transform).AddComponent<UiPlayerCore>();
-        var panels = new SceneObject("Game Panel", manager.Transform).AddComponent<PanelGameCore>();
-        panels.panelDead = Dialog<PanelShowBase>("PanelDead", panels.Transform);
-        panels.panelGameOver = Dialog<PanelShowBase>("PanelGameOver", panels.Transform);
-        panels.panelFinishGame = Dialog<PanelShowBase>("PanelFinishGame", panels.Transform);
-        manager.panelGame = panels;
+        FrameworkGamePanel.Build(manager);
 
         var world = new SceneObject("World").AddComponent<World>();
         world.currentGameManager = manager;

@@ -5,6 +5,7 @@ using Rutfury.Engine;
 using Rutfury.Engine.Audio;
 using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Storage;
+using Rutfury.Engine.Rendering;
 
 namespace VelkCore;
 
@@ -804,7 +805,7 @@ public class GameManagerCore : ManagerCore
     public void setPanelGameIfNull(PanelGameCore p) => panelGame ??= p;
 
     /// <summary>Adds an object to the game panel's map.</summary>
-    public void addPanelMap(Transform target, object? icon, bool movable, Vector2 size, Vector4 color) =>
+    public void addPanelMap(Transform target, Rutfury.Engine.Ui.Sprite? icon, bool movable, Vector2 size, Color color) =>
         panelGame!.addToMap(target, icon, movable, size, color);
 
     /// <summary>Removes an object from the game panel's map.</summary>

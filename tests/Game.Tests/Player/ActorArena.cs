@@ -2,6 +2,7 @@ using Rutfury.Content;
 using Rutfury.Engine;
 using Rutfury.Game.Tests.Spine;
 using VelkCore;
+using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Game.Tests.Player;
 
@@ -17,7 +18,7 @@ internal sealed class ActorArena : IDisposable
         Spine = new SpineHost(loadScene: false);
         Layers.Define(8, "Cars");
         var cameraObject = new SceneObject("Main Camera");
-        cameraObject.AddComponent<VelkCore.Camera>();
+        cameraObject.AddComponent<Camera>();
         Camera = cameraObject.AddComponent<FollowCamera>();
 
         var root = new SceneObject("GameManager");
@@ -25,10 +26,8 @@ internal sealed class ActorArena : IDisposable
         Manager = root.AddComponent<RecordingManager>();
         Manager.cameraControl = Camera;
         Manager.uiPlayer = new SceneObject("HUD", root.Transform).AddComponent<UiPlayerCore>();
-        var panels = new SceneObject("Game Panel", root.Transform).AddComponent<PanelGameCore>();
-        panels.panelDead = Dialog("PanelDead", panels.Transform);
-        panels.panelGameOver = Dialog("PanelGameOver", panels.Transform);
-        Manager.panelGame = panels;
+        var panels = Rutfury.Content.FrameworkGamePanel.Build(Manager);
+        panels.panelFinishGame = null;
         Actor = AddActor("Player", root.Transform, withPlayerInput: true);
         Actor.health = 100;
         Actor.gameGroup = "A";
@@ -80,10 +79,4 @@ internal sealed class ActorArena : IDisposable
         Layers.Reset();
     }
 
-    private static PanelShowBase Dialog(string name, Transform parent)
-    {
-        var dialog = new SceneObject(name, parent);
-        dialog.SetActive(false);
-        return dialog.AddComponent<PanelShowBase>();
-    }
 }

@@ -126,9 +126,8 @@ public sealed class ControlInputTests
     public void The_menu_key_hides_the_hud_and_opens_the_game_menu()
     {
         using var arena = new ActorArena();
-        var menu = new SceneObject("PanelFinishGame", arena.Manager.panelGame!.Transform);
-        menu.SetActive(false);
-        arena.Manager.panelGame.panelFinishGame = menu.AddComponent<PanelShowBase>();
+        var menu = arena.Manager.panelGame!.Transform.Find("PanelFinishGame")!.SceneObject;
+        arena.Manager.panelGame.panelFinishGame = menu.GetComponent<PanelFinishGameCore>();
         arena.Start();
         var key = new SceneObject("Menu Key").AddComponent<MobileButton>();
 

@@ -1,3 +1,5 @@
+using Rutfury.Engine.Rendering;
+
 namespace VelkCore;
 
 /// <summary>Templates the vehicle kit creates when a scene has none of its own.</summary>

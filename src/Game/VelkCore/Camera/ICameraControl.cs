@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Rendering;
 
 namespace VelkCore;
 

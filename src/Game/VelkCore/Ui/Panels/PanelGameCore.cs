@@ -1,38 +1,43 @@
+using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Ui;
+using Color = Rutfury.Engine.Rendering.Color;
 
 namespace VelkCore;
 
 /// <summary>
-/// The game panel of a playable scene, owned by its game manager: the death, game-over, finish-game and
-/// select-trigger panels. Without a death panel a death goes to the game-over panel, without that to a reset.
+/// The game panel of a playable scene, owned by its game manager: the root of the death, game-over, finish-game and
+/// select-trigger panels, a fade image and the icon map. It hides them at creation and opens them on the manager's request;
+/// a missing death panel falls back to the game-over panel, and a missing game-over panel to a reset of the game with the
+/// save file deleted.
 /// </summary>
 public class PanelGameCore : Behaviour
 {
-    /// <summary>The finish-game panel (the in-game menu), or null.</summary>
-    public PanelShowBase? panelFinishGame;
+    /// <summary>The icon map; may be absent.</summary>
+    public PanelMapCore? panelMap;
 
-    /// <summary>The death panel, or null.</summary>
-    public PanelShowBase? panelDead;
+    /// <summary>The in-game menu (leave the match or go back to it); may be absent.</summary>
+    public PanelFinishGameCore? panelFinishGame;
 
-    /// <summary>The game-over panel, or null.</summary>
-    public PanelShowBase? panelGameOver;
+    /// <summary>The death panel (continue with a life less or give up); may be absent.</summary>
+    public PanelDeadCore? panelDead;
 
-    /// <summary>The select-trigger panel, or null.</summary>
+    /// <summary>The game-over panel (restart); may be absent.</summary>
+    public PanelGameOverCore? panelGameOver;
+
+    /// <summary>The panel that picks among a trigger's property sets; may be absent.</summary>
     public PanelSelectTriggerCore? panelSelectTrigger;
 
-    /// <inheritdoc/>
-    protected override void OnCreate() => offAll();
+    /// <summary>The fade image; may be absent.</summary>
+    public Image? panelFade;
 
-    /// <summary>Hides every in-game panel.</summary>
-    public void offAll()
-    {
-        staGame.safeActive(panelDead, false);
-        staGame.safeActive(panelGameOver, false);
-        staGame.safeActive(panelSelectTrigger, false);
-        staGame.safeActive(panelFinishGame, false);
-    }
+    /// <summary>Hides every sub-panel.</summary>
+    public void offAll() => OnOffAll();
 
-    /// <summary>Opens the death panel, or the game-over panel without one.</summary>
+    /// <summary>The game menu: this panel.</summary>
+    public PanelGameCore getGameMenu() => this;
+
+    /// <summary>Opens the death panel, or, without one, the game-over step of the chain.</summary>
     public void showPanelDead()
     {
         if (!panelDead.Exists())
@@ -44,7 +49,7 @@ public class PanelGameCore : Behaviour
         panelDead.show(null);
     }
 
-    /// <summary>Opens the game-over panel, or resets the game (deleting the save) without one.</summary>
+    /// <summary>Opens the game-over panel, or, without one, resets the game with the save file deleted.</summary>
     public void showPanelGameOver()
     {
         if (!panelGameOver.Exists())
@@ -56,7 +61,7 @@ public class PanelGameCore : Behaviour
         panelGameOver.show(null);
     }
 
-    /// <summary>Opens the finish-game panel with a close callback, when there is one.</summary>
+    /// <summary>Opens the in-game menu, when there is one, with <paramref name="afterClose"/> as its close callback.</summary>
     public void showPanelFinishGame(Action? afterClose)
     {
         if (panelFinishGame.Exists())
@@ -65,32 +70,58 @@ public class PanelGameCore : Behaviour
         }
     }
 
-    /// <summary>Passes the offered properties and the callback to the select-trigger panel.</summary>
+    /// <summary>Passes a trigger's property sets and the callback to the select-trigger panel (which the scene must provide).</summary>
     public void showPanelSelectTrigger(CustomPropertyBase[] cps, Action<CustomPropertyBase[]>? callBack) =>
         panelSelectTrigger!.showPanelSelectTrigger(cps, callBack);
 
-    /// <summary>The game resumed.</summary>
-    public void play()
-    {
-    }
+    /// <summary>The game plays.</summary>
+    public void play() => OnPlay();
 
-    /// <summary>The game paused.</summary>
-    public void pause()
-    {
-    }
+    /// <summary>The game pauses.</summary>
+    public void pause() => OnPause();
 
-    /// <summary>Prepares the icon map.</summary>
-    public void initMap()
-    {
-    }
+    /// <summary>Hides the game panel.</summary>
+    public void hide() => OnHide();
 
-    /// <summary>Adds an object to the icon map.</summary>
-    public void addToMap(Transform target, object? icon, bool movable, System.Numerics.Vector2 size, System.Numerics.Vector4 color)
-    {
-    }
+    /// <summary>Adds an object to the icon map (which the scene must provide).</summary>
+    public void addToMap(Transform target, Sprite? icon, bool movable, Vector2 sizeDelta, Color color) =>
+        panelMap!.addToMap(target, icon, movable, sizeDelta, color);
 
     /// <summary>Removes an object from the icon map.</summary>
-    public void removeFromMap(Transform target)
+    public void removeFromMap(Transform target) => panelMap!.removeFromMap(target);
+
+    /// <summary>Prepares the icon map when there is one.</summary>
+    public void initMap()
+    {
+        if (panelMap.Exists())
+        {
+            panelMap.initMap();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => OnOffAll();
+
+    /// <summary>Empty in the base.</summary>
+    protected virtual void OnPlay()
     {
     }
+
+    /// <summary>Empty in the base.</summary>
+    protected virtual void OnPause()
+    {
+    }
+
+    /// <summary>Deactivates, each when present, the death, game-over, fade, select-trigger and finish-game panels.</summary>
+    protected virtual void OnOffAll()
+    {
+        staGame.safeActive(panelDead, false);
+        staGame.safeActive(panelGameOver, false);
+        staGame.safeActive(panelFade, false);
+        staGame.safeActive(panelSelectTrigger, false);
+        staGame.safeActive(panelFinishGame, false);
+    }
+
+    /// <summary>Deactivates the game panel.</summary>
+    protected virtual void OnHide() => SceneObject.SetActive(false);
 }

@@ -1,0 +1,6 @@
+namespace VelkCore;
+
+/// <summary>The framework's death panel.</summary>
+public class PanelDead : PanelDeadCore
+{
+}
