@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Rutfury.Engine;
 using VelkCore;
@@ -44,9 +45,16 @@ public static class LanguageTables
             throw new InvalidDataException("Localisation file " + file + " is missing from " + Path.GetDirectoryName(path) + ".");
         }
 
+        return Parse(file, File.ReadAllBytes(path));
+    }
+
+    /// <summary>Reads one language from the bytes of its file; <paramref name="file"/> names it in errors.</summary>
+    /// <exception cref="InvalidDataException">The text is not JSON, or a field is missing or of the wrong kind.</exception>
+    public static DataCountryInfo Parse(string file, byte[] bytes)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             var language = new DataCountryInfo
             {
@@ -59,7 +67,7 @@ public static class LanguageTables
             {
                 if (entry.ValueKind != JsonValueKind.String)
                 {
-                    throw new InvalidDataException(file + ": dataList entry " + i + " is not a text.");
+                    throw new InvalidDataException(file + ": dataList entry " + i.ToString(CultureInfo.InvariantCulture) + " is not a text.");
                 }
 
                 language.dataList.Add(entry.GetString()!);

@@ -187,6 +187,30 @@ public sealed class LocalizationTableTests
         f.Spine.Host.Step();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refresh_gives_input_fields_the_input_font_and_labels_their_language_s_font(bool languageFont)
+    {
+        using var f = new TableFixture();
+        var font = Rutfury.Engine.Text.Font.Default;
+        f.Table.fontInput = font;
+        if (languageFont)
+        {
+            f.Table.dataCountries[0].font = font;
+        }
+
+        var field = new SceneObject("Name").AddComponent<InputField>();
+        field.TextComponent = new SceneObject("Text", field.Transform).AddComponent<Label>();
+        var label = f.Label("Title", 1);
+        field.SceneObject.SetActive(false);
+
+        f.Spine.Host.Step();
+
+        Assert.Same(font, field.Font);
+        Assert.Equal(languageFont, ReferenceEquals(font, label.Font));
+    }
+
     [Fact]
     public void Setting_a_text_past_the_end_fills_the_gap_with_empty_texts()
     {

@@ -140,13 +140,10 @@ public class LocalizationRTL : Behaviour
             return;
         }
 
+        // A field's font is its text component's, so this also covers the text component.
         foreach (var field in SceneManager.FindObjectsOfType<InputField>(true))
         {
             field.Font = fontInput;
-            if (current?.font is not null && field.TextComponent is { } textComponent)
-            {
-                textComponent.Font = fontInput;
-            }
         }
     }
 }

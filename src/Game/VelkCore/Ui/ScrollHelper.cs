@@ -35,15 +35,7 @@ public class ScrollHelper : Behaviour
     /// <summary>The content's rectangle, or null.</summary>
     public RectTransform? rectContent;
 
-    /// <summary>Cached sizes; not read.</summary>
-    [NonSerialized]
-    public Vector2 lastSize;
-
-    /// <summary>Cached sizes; not read.</summary>
-    [NonSerialized]
-    public Vector2 lastContentSize;
-
-    /// <summary>Whether a size change of the list re-runs <see cref="setSize"/>; nothing sets it.</summary>
+    /// <summary>Whether a size change of the list should re-run <see cref="setSize"/>; nothing sets it, so nothing listens for size changes.</summary>
     [NonSerialized]
     public bool isDrawCompilete;
 

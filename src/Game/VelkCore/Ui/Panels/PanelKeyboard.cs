@@ -4,12 +4,6 @@ namespace VelkCore;
 public class PanelKeyboard : PanelBase
 {
     /// <inheritdoc/>
-    protected override void OnEnabled() => base.OnEnabled();
-
-    /// <inheritdoc/>
-    protected override void OnDisabled() => base.OnDisabled();
-
-    /// <inheritdoc/>
     protected override void OnEscapePressed()
     {
         base.OnEscapePressed();
