@@ -112,6 +112,61 @@ public sealed class ExecutableTests
         }
     }
 
+    [WindowFact]
+    public void The_map_scene_shows_the_guidance_line_around_the_wall_and_the_icon_map()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-map-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "map.png");
+        try
+        {
+            var (code, output) = RunGame("--scene", "TestMap", "--seconds", "1.5", "--screenshot", file);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var image = RL.LoadImage(file);
+            try
+            {
+                static bool Chevron(Raylib_cs.Color c) => c.R > 200 && c.G > 170 && c.B < 110;
+                int yellowLeft = 0, yellowRight = 0;
+                for (var y = 40; y < 360; y += 2)
+                {
+                    for (var x = 400; x < 900; x += 2)
+                    {
+                        if (Chevron(RL.GetImageColor(image, x, y)))
+                        {
+                            if (x < 640)
+                            {
+                                yellowLeft++;
+                            }
+                            else
+                            {
+                                yellowRight++;
+                            }
+                        }
+                    }
+                }
+
+                // The path bends round the wall's right end: its chevrons lie mostly right of the middle.
+                Assert.True(yellowLeft + yellowRight > 150, $"only {yellowLeft + yellowRight} guidance pixels");
+                Assert.True(yellowRight > yellowLeft, $"the line does not go round the wall ({yellowLeft} left, {yellowRight} right)");
+
+                var map = RL.GetImageColor(image, 1100, 60);
+                Assert.True(map.G > map.R && map.G < 90 && map.B < 80, $"the icon map is missing ({map})");
+                var icon = RL.GetImageColor(image, 1154, 126);
+                Assert.True(icon.G > 180, $"the goal's icon is missing ({icon})");
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
     {
