@@ -41,6 +41,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     internal RaylibRenderer()
     {
         shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            // Raylib falls back to its plain shader when ours does not compile; say so rather than draw unlit in silence.
+            Log.Error("Renderer: the lit shader did not compile (OpenGL 3.3 needed); drawing with raylib's plain shader.");
+        }
+
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
         locViewPos = RL.GetShaderLocation(shader, "viewPos");
