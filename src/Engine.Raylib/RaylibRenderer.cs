@@ -79,7 +79,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls in the last frame (meshes and effect batches).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>The GPU texture a camera with this target draws into, once it has drawn (for interface code to show).</summary>
+    /// <summary>
+    /// The GPU texture a camera with this target draws into, once it has drawn (for interface code to show). Like every
+    /// OpenGL render target its rows run from the bottom: draw it with a negative source height to show it upright.
+    /// </summary>
     public bool TryGetTexture(RenderTexture target, out R.Texture2D texture)
     {
         if (targets.TryGetValue(target, out var rt))
@@ -250,8 +253,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         else
         {
-            var c = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.SkyHorizonColor;
-            Rlgl.ClearColor(ToBytes(c).R, ToBytes(c).G, ToBytes(c).B, ToBytes(c).A);
+            var c = ToBytes(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.SkyHorizonColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
         }
 

@@ -214,4 +214,27 @@ public sealed class DrawingTests
         Assert.True(after.GetScreenPoint(right.X, right.Y).G > 0.7f);
         Assert.True(IsRed(after.GetScreenPoint(left.X, left.Y)));
     }
+
+    [WindowFact]
+    public void A_spot_light_lights_the_ground_inside_its_cone_ahead_and_not_behind()
+    {
+        using var s = new WindowScene();
+        s.Sun.Enabled = false;
+        var headlight = new SceneObject("Headlight");
+        headlight.Transform.Position = new Vector3(0f, 3f, 0f);
+        headlight.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        var spot = headlight.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.SpotAngle = 50f;
+        spot.Range = 12f;
+        spot.Intensity = 3f;
+        var ahead = s.Camera.WorldToScreenPoint(new Vector3(0f, 0f, 4f));
+        var behind = s.Camera.WorldToScreenPoint(new Vector3(0f, 0f, -3f));
+        var aside = s.Camera.WorldToScreenPoint(new Vector3(5f, 0f, 4f));
+
+        var picture = s.Capture();
+        var lit = Brightness(picture.GetScreenPoint(ahead.X, ahead.Y));
+        Assert.True(lit > Brightness(picture.GetScreenPoint(behind.X, behind.Y)) + 0.2f, "the cone points the wrong way");
+        Assert.True(lit > Brightness(picture.GetScreenPoint(aside.X, aside.Y)) + 0.2f, "the cone is not a cone");
+    }
 }
