@@ -100,6 +100,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         frame++;
         DrawCalls = 0;
+
+        // Cameras clear only their own rectangles; what none covers (or a scene without a camera) shows black, not an old frame.
+        RL.ClearBackground(R.Color.Black);
         var scale = Math.Clamp(QualitySettings.Current.ResolutionScale, 0.25f, 1f);
         sceneTargetActive = scale < 0.999f;
         if (sceneTargetActive)
