@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Rutfury.Bench.Physics;
+
+if (args.Length > 0 && args[0] == ManoeuvreCommand.Name)
+{
+    return ManoeuvreCommand.Run();
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Rutfury.Bench.FrameBenchmark).Assembly).Run(args);
+return 0;

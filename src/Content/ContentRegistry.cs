@@ -13,12 +13,18 @@ public static class ContentRegistry
     /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
     public static void RegisterAll()
     {
-        if (registered && SceneRegistry.Count > 0)
+        if (registered && SceneRegistry.Count > 0 && Resources.Exists(SettingsAsset.Path))
         {
             return;
         }
 
         registered = true;
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+        SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
+        SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
+        Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
+        Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
+        FrameworkSounds.Register();
+        PathMaterial.Register();
     }
 }

@@ -452,7 +452,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return rt;
     }
 
-    private R.Texture2D TextureOf(Texture t)
+    internal R.Texture2D TextureOf(Texture t)
     {
         if (textures.TryGetValue(t, out var g) && g.Version == t.Version)
         {

@@ -1,9 +1,12 @@
 using System.Globalization;
 using Rutfury.Content;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
 using Rutfury.Engine.Raylib;
+using Rutfury.Engine.Raylib.Ui;
 using Rutfury.Engine.Storage;
 using Rutfury.Engine.Timing;
+using Rutfury.Engine.Ui;
 
 namespace Rutfury;
 
@@ -62,6 +65,7 @@ public static class Launcher
         if (windowed)
         {
             using var host = new WindowHost(loop);
+            RaylibInterface.Install(host);
             loop.LoadSceneNow(sceneName);
 
             // A screenshot without a duration is taken after a second, so the scene has settled.
@@ -69,6 +73,8 @@ public static class Launcher
         }
         else
         {
+            loop.AddSystem(new InputSystem(new ScriptedInputBackend()));
+            loop.AddSystem(new UiSystem());
             loop.LoadSceneNow(sceneName);
             RunHeadless(loop, options.Seconds);
         }

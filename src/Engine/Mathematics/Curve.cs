@@ -6,12 +6,21 @@ namespace Rutfury.Engine.Mathematics;
 /// handles reach the weighted fractions of the segment. Before the first key it holds the first value, after the last key the
 /// last value. Evaluation allocates nothing.
 /// </summary>
+/// <remarks>A curve is editor data: a component's curve is copied with it, not shared.</remarks>
+[Serializable]
 public sealed class Curve
 {
     private const int MaxSolverIterations = 32;
     private const float SolverTolerance = 1e-6f;
 
+    [EditorField]
     private readonly List<Keyframe> _keys;
+
+    /// <summary>Creates an empty curve (it evaluates to 0).</summary>
+    public Curve()
+        : this(Array.Empty<Keyframe>())
+    {
+    }
 
     /// <summary>Creates a curve from keys in any order; keys with equal times keep their given order (a jump at that time).</summary>
     /// <exception cref="ArgumentException">A key's time or value is not finite; the message names the key's index.</exception>

@@ -159,11 +159,6 @@ public static class ObjectCopier
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && !f.IsPublic)
-                {
-                    continue;
-                }
-
                 var editor = f.IsPublic ? !f.IsDefined(typeof(NonSerializedAttribute)) : f.IsDefined(typeof(EditorFieldAttribute));
                 if (editor && !f.IsLiteral)
                 {

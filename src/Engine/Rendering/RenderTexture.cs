@@ -4,7 +4,7 @@ namespace Rutfury.Engine.Rendering;
 /// A picture a camera draws into in place of the screen (the icon map). The backend keeps the GPU side; interface code
 /// shows it through the backend (see the raylib renderer's texture lookup).
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : Ui.IUiTexture
 {
     /// <summary>A target of the given size in pixels.</summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")

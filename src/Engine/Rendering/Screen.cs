@@ -18,6 +18,9 @@ public static class Screen
     /// <summary>Dots per inch (96 on the desktop).</summary>
     public static float Dpi => 96f;
 
+    /// <summary>How the screen is turned: the game runs in landscape.</summary>
+    public static Input.ScreenOrientation Orientation => Input.ScreenOrientation.LandscapeLeft;
+
     /// <summary>Sets the size (the host, on start and when the window is resized; tests).</summary>
     public static void SetSize(int width, int height)
     {

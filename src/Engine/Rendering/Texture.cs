@@ -4,7 +4,7 @@ namespace Rutfury.Engine.Rendering;
 /// A picture kept on the CPU as 8-bit RGBA rows from the top; the drawing backend uploads it when first used and again after
 /// <see cref="Apply"/>. Made in code (<see cref="ProceduralTextures"/>) or from pixels.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : Ui.IUiTexture
 {
     /// <summary>A texture of the given size, transparent black.</summary>
     public Texture(string name, int width, int height)

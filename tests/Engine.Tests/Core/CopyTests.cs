@@ -26,6 +26,8 @@ public sealed class Holder : Probe
 
     public Action? Callback;
 
+    public Rutfury.Engine.Mathematics.Curve Torque = Rutfury.Engine.Mathematics.Curve.Linear(0, 0, 1, 1);
+
     [NonSerialized]
     public int NotCopied;
 
@@ -91,6 +93,8 @@ public sealed class CopyTests : EngineTest
         Assert.Same(copy.Music, copy.Clips[0]);
         Assert.NotSame(root.Numbers, copy.Numbers);
         Assert.Equal(new[] { 1, 2 }, copy.Numbers);
+        Assert.NotSame(root.Torque, copy.Torque);
+        Assert.Equal(0.5f, copy.Torque.Evaluate(0.5f), 4);
         Assert.Equal(0, copy.NotCopied);
         Assert.Equal(9, copy.Secret);
         Assert.Equal(7, copy.RunTime);

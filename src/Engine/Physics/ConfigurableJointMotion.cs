@@ -1,0 +1,14 @@
+namespace Rutfury.Engine.Physics;
+
+/// <summary>How a configurable joint treats one axis.</summary>
+public enum ConfigurableJointMotion
+{
+    /// <summary>No motion along or about the axis.</summary>
+    Locked = 0,
+
+    /// <summary>Motion up to the axis's limit.</summary>
+    Limited = 1,
+
+    /// <summary>Free motion.</summary>
+    Free = 2,
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Rutfury.Engine.Physics;
+
+/// <summary>Ray casts and overlap queries of one world.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private DynamicTree.RayCastFilterPre rayPre = null!;
+    private DynamicTree.RayCastFilterPost rayPost = null!;
+    private DynamicTree.SweepCastFilterPre sweepPre = null!;
+    private DynamicTree.SweepCastFilterPost sweepPost = null!;
+    private int queryMask;
+    private bool queryTriggers;
+    private RigidBody? queryIgnore;
+
+    /// <summary>The nearest hit along a ray; colliders containing the origin are never reported.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, RigidBody? ignore, out RaycastHit hit)
+    {
+        Flush();
+        hit = default;
+        queryMask = mask;
+        queryTriggers = triggers;
+        queryIgnore = ignore;
+        var found = world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda);
+        queryIgnore = null;
+        if (!found || proxy is not IColliderShape s)
+        {
+            return false;
+        }
+
+        hit.Point = origin + (direction * lambda);
+        hit.Normal = Vector3.Normalize(normal);
+        hit.Distance = lambda;
+        hit.Collider = s.Owner;
+        return true;
+    }
+
+    /// <summary>Adds every collider hit along the ray (its nearest point) to <paramref name="into"/>, unsorted.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, RigidBody? ignore, List<RaycastHit> into)
+    {
+        Flush();
+        candidates.Clear();
+        JVector o = origin;
+        JVector d = direction;
+        world.DynamicTree.Query(candidates, in o, in d);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape s || !Accept(s.Owner, mask, triggers, ignore) || proxy is not Shape shape)
+            {
+                continue;
+            }
+
+            if (!shape.RayCast(in o, in d, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance || normal.LengthSquared() == 0f)
+            {
+                continue;
+            }
+
+            var existing = -1;
+            for (var i = 0; i < into.Count; i++)
+            {
+                if (ReferenceEquals(into[i].Collider, s.Owner))
+                {
+                    existing = i;
+                    break;
+                }
+            }
+
+            if (existing >= 0 && into[existing].Distance <= lambda)
+            {
+                continue;
+            }
+
+            var hit = new RaycastHit { Point = origin + (direction * lambda), Normal = Vector3.Normalize(normal), Distance = lambda, Collider = s.Owner };
+            if (existing >= 0)
+            {
+                into[existing] = hit;
+            }
+            else
+            {
+                into.Add(hit);
+            }
+        }
+    }
+
+    /// <summary>Adds every collider overlapping a sphere or an oriented box to <paramref name="into"/> (each once).</summary>
+    public void Overlap(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool sphere, int mask, bool triggers, List<Collider> into)
+    {
+        Flush();
+        candidates.Clear();
+        // The box's world extents: each rotated half axis, summed by absolute value.
+        var reach = sphere
+            ? new Vector3(halfExtents.X)
+            : Vector3.Abs(Vector3.Transform(new Vector3(halfExtents.X, 0f, 0f), rotation)) + Vector3.Abs(Vector3.Transform(new Vector3(0f, halfExtents.Y, 0f), rotation))
+              + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, halfExtents.Z), rotation));
+        var box = new JBoundingBox(center - reach, center + reach);
+        world.DynamicTree.Query(candidates, in box);
+        JQuaternion qa = rotation;
+        JVector pa = center;
+        var ball = SupportPrimitives.CreateSphere(halfExtents.X);
+        var cube = SupportPrimitives.CreateBox(halfExtents);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape s || !Accept(s.Owner, mask, triggers, null) || proxy is not RigidBodyShape shape || into.Contains(s.Owner))
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            var qb = body.Orientation;
+            var pb = body.Position;
+            var overlaps = sphere
+                ? NarrowPhase.Overlap(in ball, in shape, in qa, in qb, in pa, in pb)
+                : NarrowPhase.Overlap(in cube, in shape, in qa, in qb, in pa, in pb);
+            if (overlaps)
+            {
+                into.Add(s.Owner);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sweeps a capsule (its axis along the rotation's Y) by <paramref name="motion"/>; the first collider it would touch,
+    /// as a share of the motion (0..1), with the surface normal facing against the motion. Colliders it already overlaps are passed over.
+    /// </summary>
+    public bool SweepCapsule(float radius, float halfLength, Quaternion rotation, Vector3 position, Vector3 motion, int mask, RigidBody? ignore,
+        out float fraction, out Vector3 normal, out Vector3 point, out Collider? collider)
+    {
+        Flush();
+        queryMask = mask;
+        queryTriggers = false;
+        queryIgnore = ignore;
+        JQuaternion q = rotation;
+        JVector p = position;
+        JVector d = motion;
+        var found = world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, 1f, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var n, out var lambda);
+        queryIgnore = null;
+        fraction = lambda;
+        normal = n;
+        if (Vector3.Dot(normal, motion) > 0f)
+        {
+            normal = -normal;
+        }
+
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : -Vector3.Normalize(motion);
+        point = pointB;
+        collider = (proxy as IColliderShape)?.Owner;
+        return found && collider is not null;
+    }
+
+    private static bool Accept(Collider c, int mask, bool triggers, RigidBody? ignore) =>
+        (mask & (1 << c.Layer)) != 0 && (triggers || !c.IsTrigger) && (ignore is null || !ReferenceEquals(c.Body, ignore));
+
+    private void InitQueries()
+    {
+        rayPre = proxy => proxy is IColliderShape s && Accept(s.Owner, queryMask, queryTriggers, queryIgnore);
+
+        // A zero normal means the origin is inside the shape: such colliders are never reported.
+        rayPost = result => result.Lambda > 0f && result.Normal.LengthSquared() > 0f;
+        sweepPre = proxy => proxy is IColliderShape s && Accept(s.Owner, queryMask, queryTriggers, queryIgnore);
+        sweepPost = result => result.Lambda > 0f;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Rutfury.Engine.Physics;
+
+/// <summary>Whether a ray cast or overlap query reports trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/> (true by default).</summary>
+    UseGlobal,
+
+    /// <summary>Never report triggers.</summary>
+    Ignore,
+
+    /// <summary>Report triggers.</summary>
+    Collide,
+}

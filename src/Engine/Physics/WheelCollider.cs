@@ -1,0 +1,416 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Rutfury.Engine.Physics;
+
+/// <summary>
+/// A ray-cast wheel on an object below a vehicle body (the nearest enabled <see cref="RigidBody"/> above it). Each solver
+/// sub-step it casts from <see cref="Center"/> (in its object's local space, read afresh so deformation can move it) down
+/// the object's −Y axis, over <see cref="SuspensionDistance"/> + <see cref="Radius"/>, ignoring the body's own colliders
+/// and all triggers. Suspension: a spring-damper along the object's up axis, force = spring × (compression − rest) +
+/// damper × (change of compression ÷ time), never pulling; rest = (1 − target) × travel. Tyre: forward and sideways force =
+/// curve(slip) × stiffness × load, together held inside one friction circle; the wheel spins from motor torque, brake
+/// torque (which stops the spin but never reverses it), rolling damping and the tyre's reaction, integrated in
+/// sub-steps (<see cref="ConfigureVehicleSubsteps"/>). With no torque and no brake it coasts. All wheels of a world are
+/// evaluated before any force is applied.
+/// </summary>
+public sealed class WheelCollider : Behaviour
+{
+    private const float LowSpeed = 3f;
+    private const float RelaxationLength = 0.2f;
+    private const float LowSpeedDamping = 0.06f;
+    private const float MaximumSlip = 10f;
+    private const float BumpStopStiffness = 10f;
+    private const float MaximumRimSpeed = 150f;
+
+    [EditorField]
+    private Vector3 center;
+
+    [EditorField]
+    private float radius = 0.5f;
+
+    [EditorField]
+    private float mass = 20f;
+
+    [EditorField]
+    private float suspensionDistance = 0.3f;
+
+    [EditorField]
+    private float forceAppPointDistance;
+
+    [EditorField]
+    private float wheelDampingRate = 0.25f;
+
+    [EditorField]
+    private JointSpring suspensionSpring = new() { Spring = 35000f, Damper = 4500f, TargetPosition = 0.5f };
+
+    [EditorField]
+    private WheelFrictionCurve forwardFriction = WheelFrictionCurve.DefaultForward;
+
+    [EditorField]
+    private WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.DefaultSideways;
+
+    private PhysicsWorld? world;
+    private RigidBody? body;
+    private float speedThreshold = 5f;
+    private int stepsBelow = 5;
+    private int stepsAbove = 5;
+    private float angularVelocity;
+    private float slipLong;
+    private float slipLat;
+    private float spin;
+    private float compression;
+    private float previousCompression;
+    private bool grounded;
+    private WheelHit hit;
+    private Vector3 pendingImpulse;
+    private Vector3 pendingPoint;
+    private bool pending;
+    private long frameSerial = -1;
+    private Vector3 localTop;
+    private Vector3 localUp = Vector3.UnitY;
+    private Vector3 localForward = Vector3.UnitZ;
+
+    /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set => center = value;
+    }
+
+    /// <summary>Wheel radius in metres, above 0. Default 0.5.</summary>
+    public float Radius
+    {
+        get => radius;
+        set => radius = Math.Max(1e-3f, value);
+    }
+
+    /// <summary>Wheel mass in kg (its spin inertia is ½·m·r²), above 0. Default 20.</summary>
+    public float Mass
+    {
+        get => mass;
+        set => mass = Math.Max(1e-3f, value);
+    }
+
+    /// <summary>Suspension travel in metres, 0 and up. Default 0.3.</summary>
+    public float SuspensionDistance
+    {
+        get => suspensionDistance;
+        set => suspensionDistance = Math.Max(0f, value);
+    }
+
+    /// <summary>Height above the contact, along the suspension, where the tyre forces act (metres; higher rolls the body less). Default 0.</summary>
+    public float ForceAppPointDistance
+    {
+        get => forceAppPointDistance;
+        set => forceAppPointDistance = value;
+    }
+
+    /// <summary>Rolling damping of the spin, N·m per rad/s, 0 and up. Default 0.25.</summary>
+    public float WheelDampingRate
+    {
+        get => wheelDampingRate;
+        set => wheelDampingRate = Math.Max(0f, value);
+    }
+
+    /// <summary>The suspension's spring (N/m), damper (N·s/m) and target (1 rest fully extended, 0 fully compressed). Default 35000, 4500, 0.5.</summary>
+    public JointSpring SuspensionSpring
+    {
+        get => suspensionSpring;
+        set => suspensionSpring = value;
+    }
+
+    /// <summary>Grip along the rolling direction; stiffness may be written every step.</summary>
+    public WheelFrictionCurve ForwardFriction
+    {
+        get => forwardFriction;
+        set => forwardFriction = value;
+    }
+
+    /// <summary>Grip across the rolling direction; stiffness may be written every step.</summary>
+    public WheelFrictionCurve SidewaysFriction
+    {
+        get => sidewaysFriction;
+        set => sidewaysFriction = value;
+    }
+
+    /// <summary>Drive torque on the axle, N·m, signed (positive drives forward).</summary>
+    public float MotorTorque { get; set; }
+
+    /// <summary>Brake torque, N·m, 0 and up.</summary>
+    public float BrakeTorque
+    {
+        get => brakeTorqueValue;
+        set => brakeTorqueValue = Math.Max(0f, value);
+    }
+
+    private float brakeTorqueValue;
+
+    /// <summary>Steering angle about the object's up axis, degrees (positive turns right).</summary>
+    public float SteerAngle { get; set; }
+
+    /// <summary>Spin in revolutions per minute, signed: positive rolls forward.</summary>
+    public float Rpm => angularVelocity * (60f / (2f * MathF.PI));
+
+    /// <summary>Whether the wheel touched the ground in the latest sub-step.</summary>
+    public bool IsGrounded => grounded;
+
+    /// <summary>Suspension compression now, metres (0 fully extended).</summary>
+    public float Compression => compression;
+
+    /// <summary>The body's mass carried by this wheel: the body's mass shared equally among its enabled wheels, kg.</summary>
+    public float SprungMass
+    {
+        get
+        {
+            if (body is null || world is null)
+            {
+                return 0f;
+            }
+
+            var n = world.WheelCountOn(body);
+            return n > 0 ? body.Mass / n : 0f;
+        }
+    }
+
+    /// <summary>The wheel's own simulated state, for the state hash.</summary>
+    internal (float Spin, float SlipLong, float SlipLat) State => (angularVelocity, slipLong, slipLat);
+
+    /// <summary>The body the wheel pushes, or null.</summary>
+    public RigidBody? AttachedRigidBody => body;
+
+    /// <summary>The ground contact of the latest sub-step; false when in the air.</summary>
+    public bool GetGroundHit(out WheelHit groundHit)
+    {
+        groundHit = hit;
+        return grounded;
+    }
+
+    /// <summary>The wheel's centre and rotation (steer and spin included) in world space.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var up = Transform.Up;
+        position = Transform.TransformPoint(center) - (up * (suspensionDistance - compression));
+        rotation = Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * (MathF.PI / 180f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin);
+    }
+
+    /// <summary>
+    /// Spin integration: below <paramref name="speedThreshold"/> (m/s) the wheel takes <paramref name="stepsBelowThreshold"/>
+    /// sub-steps per solver step, above it <paramref name="stepsAboveThreshold"/> (each 1 to 100). Default (5, 5, 5).
+    /// </summary>
+    public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
+    {
+        this.speedThreshold = speedThreshold;
+        stepsBelow = Math.Clamp(stepsBelowThreshold, 1, 100);
+        stepsAbove = Math.Clamp(stepsAboveThreshold, 1, 100);
+    }
+
+    internal void Simulate(PhysicsWorld w, float h)
+    {
+        pending = false;
+        if (body is null || !ReferenceEquals(body.World, w) || !body.IsAlive)
+        {
+            body = w.FindBody(Transform);
+        }
+
+        if (body?.JitterBody is not { } jb)
+        {
+            grounded = false;
+            return;
+        }
+
+        // The wheel's frame in the body's frame comes from the transforms, once per engine step (they change only between
+        // steps); the body's pose comes from the solver at every Jitter step.
+        var bodyTransform = body.Transform;
+        if (frameSerial != w.Serial)
+        {
+            frameSerial = w.Serial;
+            var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+            localTop = Vector3.Transform(Transform.TransformPoint(center) - bodyTransform.Position, toBody);
+            localUp = Vector3.Transform(Transform.Up, toBody);
+            localForward = Vector3.Transform(Transform.Forward, toBody);
+        }
+
+        Quaternion r = jb.Orientation;
+        var pivot = (Vector3)jb.Position - Vector3.Transform(body.AppliedCenterOfMass, r);
+        var top = pivot + Vector3.Transform(localTop, r);
+        var up = Vector3.Normalize(Vector3.Transform(localUp, r));
+        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * (MathF.PI / 180f));
+        var wheelForward = Vector3.Transform(Vector3.Transform(localForward, r), steer);
+        var inertia = 0.5f * mass * radius * radius;
+
+        var mask = Physics.GetLayerCollisionMask(SceneObject.Layer) & Physics.DefaultRaycastLayers;
+        if (!w.Raycast(top, -up, suspensionDistance + radius, mask, triggers: false, body, out var ray))
+        {
+            grounded = false;
+            compression = 0f;
+            previousCompression = 0f;
+            hit = default;
+            slipLong = 0f;
+            slipLat = 0f;
+            SpinFree(h, inertia);
+            return;
+        }
+
+        grounded = true;
+        // Past full compression the tyre itself is squeezed: a bump stop ten times as stiff as the spring.
+        var squeezed = Math.Max(0f, suspensionDistance + radius - ray.Distance);
+        compression = Math.Min(squeezed, suspensionDistance);
+        var bump = Math.Max(0f, squeezed - suspensionDistance) * BumpStopStiffness * suspensionSpring.Spring;
+        var rest = (1f - Math.Clamp(suspensionSpring.TargetPosition, 0f, 1f)) * suspensionDistance;
+        var compressionSpeed = (squeezed - previousCompression) / h;
+        previousCompression = squeezed;
+        var load = Math.Max(0f, (suspensionSpring.Spring * (compression - rest)) + bump + (suspensionSpring.Damper * compressionSpeed));
+
+        var n = ray.Normal;
+        var forward = wheelForward - (n * Vector3.Dot(wheelForward, n));
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, r), n));
+        var side = Vector3.Cross(n, forward);
+        var contact = ray.Point;
+        var appPoint = contact + (up * forceAppPointDistance);
+        var v = body.GetPointVelocity(contact);
+        var ground = ray.Collider.AttachedRigidBody;
+        if (ground is not null)
+        {
+            v -= ground.GetPointVelocity(contact);
+        }
+
+        var vLong = Vector3.Dot(v, forward);
+        var vLat = Vector3.Dot(v, side);
+        var wheelCount = Math.Max(1, w.WheelCountOn(body));
+        var share = body.IsKinematic ? float.PositiveInfinity : body.Mass / wheelCount;
+
+        // Spin and tyre forces are integrated in sub-steps against a local estimate of the contact's velocity, so a stiff
+        // tyre neither oscillates nor overshoots; the body receives the mean of the sub-steps' forces. The slips follow
+        // the ground with a relaxation length: at speed they are the usual slip ratio and slip-angle tangent; near
+        // standstill they act as a damped spring, which is what holds a braked car still on a slope.
+        var steps = Math.Abs(vLong) < speedThreshold ? stepsBelow : stepsAbove;
+        var dt = h / steps;
+        var forceSum = Vector2.Zero;
+        var circle = Math.Max(
+            Math.Max(forwardFriction.ExtremumValue, forwardFriction.AsymptoteValue) * forwardFriction.Stiffness,
+            Math.Max(sidewaysFriction.ExtremumValue, sidewaysFriction.AsymptoteValue) * sidewaysFriction.Stiffness) * load;
+        for (var i = 0; i < steps; i++)
+        {
+            var speed = Math.Abs(vLong);
+            var longRate = ((angularVelocity * radius) - vLong - (speed * slipLong)) / RelaxationLength;
+            var latRate = (vLat - (speed * slipLat)) / RelaxationLength;
+            slipLong = Math.Clamp(slipLong + (longRate * dt), -MaximumSlip, MaximumSlip);
+            slipLat = Math.Clamp(slipLat + (latRate * dt), -MaximumSlip, MaximumSlip);
+
+            // Extra damping of the slip springs below walking pace; it fades out by LowSpeed.
+            var damping = LowSpeedDamping * Math.Max(0f, 1f - (speed / LowSpeed));
+            var effectiveLong = slipLong + (damping * longRate);
+            var effectiveLat = slipLat + (damping * latRate);
+            var fx = MathF.Sign(effectiveLong) * forwardFriction.Evaluate(effectiveLong) * forwardFriction.Stiffness * load;
+            var fy = -MathF.Sign(effectiveLat) * sidewaysFriction.Evaluate(effectiveLat) * sidewaysFriction.Stiffness * load;
+            var magnitude = MathF.Sqrt((fx * fx) + (fy * fy));
+            if (magnitude > circle && magnitude > 0f)
+            {
+                fx *= circle / magnitude;
+                fy *= circle / magnitude;
+            }
+
+            forceSum += new Vector2(fx, fy);
+            Integrate(dt, inertia, MotorTorque - (fx * radius));
+            if (!float.IsInfinity(share))
+            {
+                vLong += fx * dt / share;
+                vLat += fy * dt / share;
+            }
+        }
+
+        var tyre = forceSum / steps;
+        hit = new WheelHit
+        {
+            Point = contact,
+            Normal = n,
+            ForwardDir = forward,
+            SidewaysDir = side,
+            Force = load,
+            ForwardSlip = slipLong,
+            SidewaysSlip = slipLat,
+            ForwardForce = tyre.X,
+            SidewaysForce = tyre.Y,
+            Collider = ray.Collider,
+        };
+
+        if (body.IsKinematic)
+        {
+            return;
+        }
+
+        pendingImpulse = ((up * load) + (forward * tyre.X) + (side * tyre.Y)) * h;
+        pendingPoint = appPoint;
+        pending = true;
+        if (ground is { IsKinematic: false })
+        {
+            ground.ApplyImpulseAt(-pendingImpulse, contact);
+        }
+    }
+
+    internal void ApplyForces(float h)
+    {
+        if (pending && body is not null)
+        {
+            body.ApplyImpulseAt(pendingImpulse, pendingPoint);
+            pending = false;
+        }
+    }
+
+    internal void MoveTo(PhysicsWorld? w)
+    {
+        world = w;
+        body = null;
+        frameSerial = -1;
+        w?.AddWheel(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+        world = PhysicsSystem.WorldOf(SceneObject);
+        world?.AddWheel(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled() => Leave();
+
+    internal override void OnRemoved() => Leave();
+
+    private void Leave()
+    {
+        world?.RemoveWheel(this);
+        world = null;
+        body = null;
+        frameSerial = -1;
+        grounded = false;
+        compression = 0f;
+        previousCompression = 0f;
+        angularVelocity = 0f;
+        slipLong = 0f;
+        slipLat = 0f;
+        hit = default;
+    }
+
+    private void SpinFree(float h, float inertia)
+    {
+        var steps = stepsAbove;
+        var dt = h / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            Integrate(dt, inertia, MotorTorque);
+        }
+    }
+
+    private void Integrate(float dt, float inertia, float torque)
+    {
+        // Rolling damping and drive first; the brake then takes speed off but never turns the spin round.
+        var free = angularVelocity + ((torque - (wheelDampingRate * angularVelocity)) * dt / inertia);
+        var braking = brakeTorqueValue * dt / inertia;
+        angularVelocity = Math.Abs(free) <= braking ? 0f : free - (MathF.Sign(free) * braking);
+        angularVelocity = Math.Clamp(angularVelocity, -MaximumRimSpeed / radius, MaximumRimSpeed / radius);
+        spin = (spin + (angularVelocity * dt)) % (2f * MathF.PI);
+    }
+}

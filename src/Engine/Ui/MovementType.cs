@@ -1,0 +1,14 @@
+namespace Rutfury.Engine.Ui;
+
+/// <summary>What a scroll view does at the ends of its content.</summary>
+public enum MovementType
+{
+    /// <summary>The content may go anywhere.</summary>
+    Unrestricted,
+
+    /// <summary>The content may be pulled past an end and springs back.</summary>
+    Elastic,
+
+    /// <summary>The content stops at the ends.</summary>
+    Clamped,
+}

@@ -1,0 +1,17 @@
+namespace Rutfury.Engine.Ui;
+
+/// <summary>Which way a slider's value grows.</summary>
+public enum SliderDirection
+{
+    /// <summary>Minimum on the left.</summary>
+    LeftToRight,
+
+    /// <summary>Minimum on the right.</summary>
+    RightToLeft,
+
+    /// <summary>Minimum at the bottom.</summary>
+    BottomToTop,
+
+    /// <summary>Minimum at the top.</summary>
+    TopToBottom,
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Rutfury.Engine;
+using Rutfury.Engine.Audio;
+using TextDbSecure;
+using VavIrivuz;
+
+namespace VelkCore;
+
+/// <summary>
+/// The scene controller: every scene holds one. It is the scene's service point for templates, sounds, the
+/// centre-screen message, the error box, the yes/no question, the network-retry question, the quality level and the
+/// back key, which it polls every frame. A newly created controller destroys the older one and takes <see cref="instance"/>.
+/// </summary>
+public class BossCore : Behaviour
+{
+    /// <summary>The scene's controller.</summary>
+    public static BossCore? instance;
+
+    /// <summary>The template pool of this scene.</summary>
+    public Pool pool = new();
+
+    /// <summary>Declared input kind; not read by the framework.</summary>
+    public InputKinds inputKind;
+
+    /// <summary>Declared unit system; not read by the framework.</summary>
+    public MeasurementSystem measurementSystem;
+
+    /// <summary>The profile storage connection.</summary>
+    public FtpConnection? FTP;
+
+    /// <summary>The money display, or null.</summary>
+    public ChangeUiMoney? changeUiMoney;
+
+    /// <summary>The centre-screen message label; required.</summary>
+    public TextLabel? txtCenter;
+
+    /// <summary>The error box, or null.</summary>
+    public PanelError? panelError;
+
+    /// <summary>The yes/no/ignore question.</summary>
+    public PanelYesNoCore? panelYesNo;
+
+    /// <summary>Button click sound.</summary>
+    public AudioClip? audioClick;
+
+    /// <summary>Back-button click sound.</summary>
+    public AudioClip? audioClickBack;
+
+    /// <summary>Declared error sound; not played by the framework.</summary>
+    public AudioClip? audioError;
+
+    /// <summary>Declared question sound; not played by the framework.</summary>
+    public AudioClip? audioYesNo;
+
+    /// <summary>The controller's audio service.</summary>
+    public AudioSourceClass audioSourceClass = new();
+
+    /// <summary>Profile mirror; nothing reads it.</summary>
+    public int money;
+
+    /// <summary>The platform the controller behaves as; always Android.</summary>
+    public RuntimePlatform platform;
+
+    /// <summary>The key polled as the back key. Default Escape.</summary>
+    public KeyCode escapeKey = KeyCode.Escape;
+
+    /// <summary>Whether a profile save of this controller is under way.</summary>
+    public bool isSaving;
+
+    [NonSerialized]
+    private WorldCore[]? worlds;
+
+    /// <summary>The centre label's colour as authored (red, green, blue, alpha).</summary>
+    [NonSerialized]
+    public Vector4 defColorCenter;
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        if (instance.Exists() && !ReferenceEquals(instance, this))
+        {
+            SceneObject.Destroy(instance);
+        }
+
+        // The label is expected; a scene without one still gets its controller, and its messages go to the log.
+        staGame.safeActive(txtCenter, false);
+        instance = this;
+        staGame.safeActive(txtCenter, false);
+        if (txtCenter.Exists())
+        {
+            defColorCenter = txtCenter.color;
+        }
+
+        OnInit();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFirstFrame() => OnRefreshUi();
+
+    /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+    }
+
+    /// <summary>
+    /// Prepares the scene's services: the pool's keys, the hidden dialogs, the audio service, the platform, and the
+    /// user name from the preferences ("Guest" when none is stored).
+    /// </summary>
+    protected virtual void OnInit()
+    {
+        pool.init();
+        staGame.safeActive(panelYesNo, false);
+        audioSourceClass.init(this);
+        CheckPlatform();
+        staGame.safeActive(panelError, false);
+        var user = Preferences.GetString("LastUser", "");
+        staGame.lastUser = string.IsNullOrEmpty(user) ? "Guest" : user;
+        staGame.lastPassHash = Preferences.GetString(staGame.lastUser + "_LastPassHash", "");
+    }
+
+    /// <summary>Runs the preparation again.</summary>
+    public void init() => OnInit();
+
+    /// <summary>Sets the platform to Android and the mobile-screen flag.</summary>
+    public void CheckPlatform()
+    {
+        platform = RuntimePlatform.Android;
+        staGame.isMobileScreen = true;
+    }
+
+    /// <summary>Refreshes the money display.</summary>
+    public void refreshUi() => OnRefreshUi();
+
+    /// <summary>Shows the profile's silver and coins on the money display when there is one.</summary>
+    protected virtual void OnRefreshUi()
+    {
+        if (changeUiMoney.Exists())
+        {
+            changeUiMoney.changeMoney(getSilver(), getCoin());
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (KeyInput.GetKeyDown(escapeKey))
+        {
+            OnCloseByScape();
+        }
+    }
+
+    /// <summary>Acts as if the back key was pressed.</summary>
+    public void closeByScape() => OnCloseByScape();
+
+    /// <summary>The back key: to the last opened panel, or with none open the scene's quit order.</summary>
+    protected virtual void OnCloseByScape()
+    {
+        PanelBase? last;
+        lock (staGame.panels)
+        {
+            last = staGame.panels.Count > 0 ? staGame.panels[^1] : null;
+        }
+
+        if (last is not null)
+        {
+            last.escapePressed();
+        }
+        else
+        {
+            OnApplicationQuitOrder();
+        }
+    }
+
+    /// <summary>The scene's quit order.</summary>
+    public void applicationQuitOrder() => OnApplicationQuitOrder();
+
+    /// <summary>Base: logs and quits the application.</summary>
+    protected virtual void OnApplicationQuitOrder()
+    {
+        Log.Info("Application.Quit");
+        Application.Quit();
+    }
+
+    /// <summary>
+    /// Shows a centre-screen message for <paramref name="time"/> seconds in a colour (all components 0: the label's
+    /// authored colour). A new message replaces the text and the time it disappears.
+    /// </summary>
+    public void showTextMessageCenter(string message, Vector4 color, float time)
+    {
+        if (!txtCenter.Exists())
+        {
+            Log.Info(message);
+            return;
+        }
+
+        txtCenter.SceneObject.SetActive(true);
+        txtCenter.color = color == Vector4.Zero ? defColorCenter : color;
+        txtCenter.text = message;
+
+        // One hide per label: an earlier message's timer must not hide a newer message early.
+        CancelScheduled(nameof(txtCenterOff));
+        Schedule(nameof(txtCenterOff), time);
+    }
+
+    /// <summary>Hides the centre-screen message.</summary>
+    public void txtCenterOff()
+    {
+        if (txtCenter.Exists())
+        {
+            txtCenter.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows text number <paramref name="ar"/> of the localisation table in the error box.</summary>
+    public void showError(int ar, Action? onAfterOk) => OnShowError(LocalizationRTL.getAr(ar), onAfterOk);
+
+    /// <summary>Shows a text in the error box; <paramref name="onAfterOk"/> runs when it is confirmed.</summary>
+    public void showError(string err, Action? onAfterOk) => OnShowError(err, onAfterOk);
+
+    /// <summary>The error box; without one the error is logged and the callback runs at once.</summary>
+    protected virtual void OnShowError(string err, Action? onAfterOk)
+    {
+        if (panelError.Exists())
+        {
+            panelError.show(err, onAfterOk);
+            return;
+        }
+
+        Log.Info("ShowError : " + err);
+        onAfterOk?.Invoke();
+    }
+
+    /// <summary>Asks a yes/no/ignore question.</summary>
+    public void yesNo(string s, Action? onYes, Action? onNo, Action? onIgnor) => panelYesNo!.show(s, onYes, onNo, onIgnor);
+
+    /// <summary>Asks whether to retry the network (text 134); yes reloads the scene.</summary>
+    public void networkRetry() => panelYesNo!.show(LocalizationRTL.getAr(134), callBackRetryYes, callBackRetryNo, callBackRetryNo);
+
+    /// <summary>Clears the no-internet flag and loads the active scene again.</summary>
+    public void callBackRetryYes()
+    {
+        staZelmo.noInternet = false;
+        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void callBackRetryNo()
+    {
+    }
+
+    /// <summary>Plays a track as music.</summary>
+    public void playMusic(AudioClipClass music) => audioSourceClass.playMusic(music);
+
+    /// <summary>Plays a clip once.</summary>
+    public void playOneShot(AudioClip? clip) => audioSourceClass.playOneShot(clip);
+
+    /// <summary>Stops the music.</summary>
+    public void stopMusic() => audioSourceClass.StopMusic();
+
+    /// <summary>Plays the click sound once.</summary>
+    public void playAudioOnClick() => audioSourceClass.playOneShot(audioClick);
+
+    /// <summary>Plays the back-click sound once.</summary>
+    public void playAudioOnClickBack() => audioSourceClass.playOneShot(audioClickBack);
+
+    /// <summary>The template pool.</summary>
+    public Pool getPool() => pool;
+
+    /// <summary>The template at that index, or null.</summary>
+    public Obj? getTemplateByIndex(int index, bool isPlayer) => pool.getTemplateByIndex(index, isPlayer);
+
+    /// <summary>The template with that key, or null.</summary>
+    public Obj? getTemplateByKey(string key, bool isPlayer) => pool.getTemplateByKey(key, isPlayer);
+
+    /// <summary>The index of the template with that key, or -1.</summary>
+    public int getIndexTemplateByKey(string key, bool isPlayer) => pool.getIndexTemplateByKey(key, isPlayer);
+
+    /// <summary>The player templates.</summary>
+    public PlayerController[] getPlayerTemplates() => pool.playerTemplates;
+
+    /// <summary>The object templates.</summary>
+    public Obj[] getObjs() => pool.objTemplates;
+
+    /// <summary>Sets the quality level.</summary>
+    public void SetQualityLevel(int value, bool applyExpensiveChanges) => OnSetQualityLevel(value, applyExpensiveChanges);
+
+    /// <summary>Base: sets the engine's quality level.</summary>
+    protected virtual void OnSetQualityLevel(int value, bool applyExpensiveChanges) => QualitySettings.SetQualityLevel(value, applyExpensiveChanges);
+
+    /// <summary>Loads the scene "MainMenu" asynchronously.</summary>
+    public void showMainManager() => SceneManager.LoadSceneAsync("MainMenu");
+
+    /// <summary>Every world of the scene (inactive ones included), each deactivated, found on the first call and cached.</summary>
+    public WorldCore[] getWorlds()
+    {
+        if (worlds is null)
+        {
+            worlds = SceneManager.FindObjectsOfType<WorldCore>(true).ToArray();
+            foreach (var w in worlds)
+            {
+                w.SceneObject.SetActive(false);
+            }
+        }
+
+        return worlds;
+    }
+
+    /// <summary>The profile's silver; 0 until the profile is loaded.</summary>
+    public int getSilver() => 0;
+
+    /// <summary>The profile's coins; 0 until the profile is loaded.</summary>
+    public int getCoin() => 0;
+}

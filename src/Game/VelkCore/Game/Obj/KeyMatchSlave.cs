@@ -1,0 +1,18 @@
+namespace VelkCore;
+
+/// <summary>A part that answers to a match key (a key item that opens a matching door).</summary>
+public class KeyMatchSlave : ObjCustom, IKeySlave
+{
+    /// <summary>The match key.</summary>
+    public string keyMatch = "";
+
+    /// <inheritdoc/>
+    public string getKeyMatch() => keyMatch;
+
+    /// <inheritdoc/>
+    protected internal override void OnSetOwnner(ObjCustom? newOwner)
+    {
+        // The rigid body and collider switch with ownership once physics bodies are on the object.
+        base.OnSetOwnner(newOwner);
+    }
+}

@@ -1,0 +1,224 @@
+using System.Net;
+using FluentFTP;
+
+namespace VelkCore;
+
+/// <summary>
+/// A download client with a request time-out: HTTP and HTTPS through <see cref="HttpClient"/>, FTP through FluentFTP.
+/// Every request it makes gives up after <see cref="timeoutMilliseconds"/> of real time. Credentials are used for FTP only
+/// and never logged.
+/// </summary>
+public class WebClientWithTimeout : IDisposable
+{
+    /// <summary>Time-out of each request in milliseconds of real time.</summary>
+    public int timeoutMilliseconds;
+
+    /// <summary>The FTP account; null for an anonymous login.</summary>
+    public NetworkCredential? Credentials;
+
+    private readonly CancellationTokenSource cancel = new();
+    private HttpClient? http;
+    private bool disposed;
+
+    /// <summary>Makes a client whose requests time out after <paramref name="timeoutMilliseconds"/> (at least 1).</summary>
+    public WebClientWithTimeout(int timeoutMilliseconds)
+    {
+        this.timeoutMilliseconds = Math.Max(1, timeoutMilliseconds);
+    }
+
+    /// <summary>Raised with the bytes received so far while a file downloads.</summary>
+    public event Action<long>? DownloadProgressChanged;
+
+    /// <summary>
+    /// Makes the HTTP message handler of new clients; null means the platform's default, which validates certificates.
+    /// Tests set it to trust their own throw-away certificate.
+    /// </summary>
+    internal static Func<HttpMessageHandler>? HandlerFactory { get; set; }
+
+    /// <summary>The text at an http, https or ftp address (UTF-8). Errors and time-outs reach the caller.</summary>
+    public Task<string> DownloadStringTaskAsync(string address, CancellationToken token = default) =>
+        TimedOut(() => DownloadString(address, token), token);
+
+    private async Task<string> DownloadString(string address, CancellationToken token)
+    {
+        var uri = new Uri(address);
+        using var linked = Linked(token);
+        if (IsFtp(uri))
+        {
+            using var buffer = new MemoryStream();
+            await FtpDownload(uri, buffer, linked.Token).ConfigureAwait(true);
+            return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        }
+
+        return await Http().GetStringAsync(uri, linked.Token).ConfigureAwait(true);
+    }
+
+    /// <summary>
+    /// Downloads the file at an http, https or ftp address to <paramref name="fullPath"/>. The file is written beside its
+    /// destination and moved into place only when complete, so an interrupted download never leaves a partial file there.
+    /// </summary>
+    public Task DownloadFileTaskAsync(string address, string fullPath, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            await DownloadFile(address, fullPath, token).ConfigureAwait(true);
+            return true;
+        }, token);
+
+    private async Task DownloadFile(string address, string fullPath, CancellationToken token)
+    {
+        var uri = new Uri(address);
+        using var linked = Linked(token);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var part = fullPath + ".part";
+        try
+        {
+            await using (var file = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                if (IsFtp(uri))
+                {
+                    await FtpDownload(uri, file, linked.Token).ConfigureAwait(true);
+                }
+                else
+                {
+                    using var response = await Http().GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(true);
+                    response.EnsureSuccessStatusCode();
+                    await using var body = await response.Content.ReadAsStreamAsync(linked.Token).ConfigureAwait(true);
+                    var chunk = new byte[81920];
+                    long received = 0;
+                    int n;
+                    while ((n = await body.ReadAsync(chunk, linked.Token).ConfigureAwait(true)) > 0)
+                    {
+                        await file.WriteAsync(chunk.AsMemory(0, n), linked.Token).ConfigureAwait(true);
+                        received += n;
+                        Report(received);
+                    }
+                }
+
+                await file.FlushAsync(linked.Token).ConfigureAwait(true);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(part, fullPath, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(part))
+            {
+                File.Delete(part);
+            }
+        }
+    }
+
+    /// <summary>The size in bytes of a file on an FTP server (the "SIZE" request), or -1 when the server does not know it.</summary>
+    public Task<long> GetFtpFileSizeAsync(string address, CancellationToken token = default) =>
+        TimedOut(() => GetFtpFileSize(address, token), token);
+
+    private async Task<long> GetFtpFileSize(string address, CancellationToken token)
+    {
+        var uri = new Uri(address);
+        using var linked = Linked(token);
+        await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+        return await ftp.GetFileSize(RemotePath(uri), -1, linked.Token).ConfigureAwait(true);
+    }
+
+    /// <summary>Cancels every request in progress.</summary>
+    public void CancelAsync()
+    {
+        if (!disposed)
+        {
+            cancel.Cancel();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        http?.Dispose();
+        cancel.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A request that ran out of time fails with a <see cref="TimeoutException"/>, not a plain cancellation.</summary>
+    private async Task<T> TimedOut<T>(Func<Task<T>> request, CancellationToken token)
+    {
+        try
+        {
+            return await request().ConfigureAwait(true);
+        }
+        catch (OperationCanceledException e) when (!token.IsCancellationRequested && !cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"No answer within {timeoutMilliseconds} ms.", e);
+        }
+    }
+
+    private static bool IsFtp(Uri uri) => uri.Scheme == Uri.UriSchemeFtp;
+
+    private static string RemotePath(Uri uri) => Uri.UnescapeDataString(uri.AbsolutePath);
+
+    private CancellationTokenSource Linked(CancellationToken token)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token, token);
+        linked.CancelAfter(timeoutMilliseconds);
+        return linked;
+    }
+
+    private HttpClient Http() => http ??= new HttpClient(HandlerFactory?.Invoke() ?? new HttpClientHandler(), disposeHandler: true)
+    {
+        Timeout = TimeSpan.FromMilliseconds(timeoutMilliseconds),
+    };
+
+    private async Task<AsyncFtpClient> Connect(Uri uri, CancellationToken token)
+    {
+        var config = new FtpConfig
+        {
+            ConnectTimeout = timeoutMilliseconds,
+            ReadTimeout = timeoutMilliseconds,
+            DataConnectionConnectTimeout = timeoutMilliseconds,
+            DataConnectionReadTimeout = timeoutMilliseconds,
+        };
+        var user = Credentials?.UserName is { Length: > 0 } u ? u : "anonymous";
+        var password = Credentials?.Password ?? "";
+        var ftp = new AsyncFtpClient(uri.Host, user, password, uri.IsDefaultPort ? 21 : uri.Port, config);
+        try
+        {
+            await ftp.Connect(token).ConfigureAwait(true);
+        }
+        catch
+        {
+            await ftp.DisposeAsync().ConfigureAwait(true);
+            throw;
+        }
+
+        return ftp;
+    }
+
+    private async Task FtpDownload(Uri uri, Stream into, CancellationToken token)
+    {
+        await using var ftp = await Connect(uri, token).ConfigureAwait(true);
+        var progress = new Progress<FtpProgress>(p => Report(p.TransferredBytes));
+        if (!await ftp.DownloadStream(into, RemotePath(uri), 0, progress, token).ConfigureAwait(true))
+        {
+            throw new IOException("The server did not send " + RemotePath(uri) + ".");
+        }
+    }
+
+    private void Report(long bytes)
+    {
+        if (!cancel.IsCancellationRequested)
+        {
+            DownloadProgressChanged?.Invoke(bytes);
+        }
+    }
+}

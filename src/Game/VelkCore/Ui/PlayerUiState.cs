@@ -1,0 +1,8 @@
+using Rutfury.Engine;
+
+namespace VelkCore;
+
+/// <summary>One layout of the local player's HUD.</summary>
+public class PlayerUiState : Behaviour
+{
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Rutfury.Engine.Physics;
+using Rutfury.Engine.Physics.Vehicles;
+
+namespace Rutfury.Engine.Tests.Physics;
+
+public sealed class WheelTests : PhysicsTest
+{
+    [Fact]
+    public void The_friction_curve_peaks_at_its_extremum_and_settles_on_its_asymptote()
+    {
+        var c = WheelFrictionCurve.DefaultForward;
+        var peak = Enumerable.Range(0, 2001).Select(i => i * 0.001f).MaxBy(c.Evaluate);
+        Assert.Equal(c.ExtremumSlip, peak, 3);
+        Assert.Equal(c.ExtremumValue, c.Evaluate(-c.ExtremumSlip), 5);
+        Assert.Equal(c.AsymptoteValue, c.Evaluate(5f), 5);
+        Assert.Equal(0f, c.Evaluate(0f));
+    }
+
+    [Fact]
+    public void A_wheel_in_the_air_spins_up_under_torque_a_brake_stops_it_without_reversing_and_ground_ignores_its_own_body_and_triggers()
+    {
+        var car = TestCar.Create(new Vector3(0f, 20f, 0f), Quaternion.Identity);
+        car.Body.UseGravity = false;
+        var rear = car.Wheels[2];
+        rear.MotorTorque = 100f;
+        Run(0.5f);
+        Assert.False(rear.IsGrounded);
+        var spinning = rear.Rpm;
+        Assert.True(spinning > 100f, $"rpm {spinning}");
+
+        rear.MotorTorque = 0f;
+        rear.BrakeTorque = 50f;
+        var previous = rear.Rpm;
+        for (var i = 0; i < 100; i++)
+        {
+            Host.Step();
+            Assert.True(rear.Rpm >= 0f && rear.Rpm <= previous, $"step {i}: {previous} then {rear.Rpm}");
+            previous = rear.Rpm;
+        }
+
+        Assert.Equal(0f, rear.Rpm);
+
+        // A trigger right under the wheel and the car's own box are not ground.
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0f, 19.3f, 0f);
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(10f, 0.1f, 10f);
+        zoneBox.IsTrigger = true;
+        Host.Step();
+        Assert.False(rear.IsGrounded);
+
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0f, 19f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.5f, 10f);
+        Host.Step();
+        Assert.True(rear.GetGroundHit(out var hit));
+        Assert.Equal("ground", hit.Collider.Name);
+        Assert.Equal(1f, hit.Normal.Y, 3);
+        Assert.Equal(1f, hit.ForwardDir.Z, 3);
+        Assert.Equal(1f, hit.SidewaysDir.X, 3);
+        Assert.InRange(rear.Compression, 0.01f, 0.05f);
+
+        rear.GetWorldPose(out var position, out _);
+        Assert.Equal(19.25f + TestCar.WheelRadius, position.Y, 1);
+    }
+}

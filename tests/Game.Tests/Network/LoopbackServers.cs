@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using System.Text.Json;
+
+namespace Rutfury.Game.Tests.Network;
+
+/// <summary>
+/// HTTP, HTTPS (with a throw-away certificate made here), FTP and a never-answering port on 127.0.0.1, served by
+/// tests/servers/loopback_servers.py under Debian's python3 with pyftpdlib (./test.sh installs it).
+/// </summary>
+public sealed class LoopbackServers : IDisposable
+{
+    public const string User = "tester";
+    public const string Password = "loopback-only";
+
+    private readonly Process process;
+
+    public LoopbackServers()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "rutfury-servers-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(System.Net.IPAddress.Loopback);
+        names.AddDnsName("localhost");
+        request.CertificateExtensions.Add(names.Build());
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        Thumbprint = certificate.Thumbprint;
+        var certFile = Path.Combine(Root, "..", Path.GetFileName(Root) + "-cert.pem");
+        var keyFile = Path.Combine(Root, "..", Path.GetFileName(Root) + "-key.pem");
+        File.WriteAllText(certFile, certificate.ExportCertificatePem());
+        File.WriteAllText(keyFile, key.ExportPkcs8PrivateKeyPem());
+
+        var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
+        var start = new ProcessStartInfo(python)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { Script(), "--root", Root, "--cert", certFile, "--key", keyFile, "--user", User, "--password", Password })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        process = Process.Start(start) ?? throw new InvalidOperationException("python3 did not start");
+        var line = process.StandardOutput.ReadLine();
+        if (line is null)
+        {
+            throw new InvalidOperationException("The loopback servers did not start: " + process.StandardError.ReadToEnd());
+        }
+
+        var ports = JsonSerializer.Deserialize<Dictionary<string, int>>(line)!;
+        Http = $"http://127.0.0.1:{ports["http"]}";
+        Https = $"https://127.0.0.1:{ports["https"]}";
+        Ftp = $"ftp://127.0.0.1:{ports["ftp"]}";
+        Silent = $"http://127.0.0.1:{ports["silent"]}";
+        SilentFtp = $"ftp://127.0.0.1:{ports["silent"]}";
+    }
+
+    public string Root { get; }
+
+    public string Thumbprint { get; }
+
+    public string Http { get; }
+
+    public string Https { get; }
+
+    public string Ftp { get; }
+
+    public string Silent { get; }
+
+    public string SilentFtp { get; }
+
+    public void Put(string relativePath, byte[] content)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, content);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+        finally
+        {
+            process.Dispose();
+            Directory.Delete(Root, recursive: true);
+        }
+    }
+
+    private static string Script()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "servers", "loopback_servers.py");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException("tests/servers/loopback_servers.py not found above " + AppContext.BaseDirectory);
+    }
+}
