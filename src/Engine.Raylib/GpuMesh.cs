@@ -1,9 +1,9 @@
 namespace Rutfury.Engine.Raylib;
 
-/// <summary>A mesh uploaded to the GPU, with the versions it was made from and the frame it was last drawn.</summary>
+/// <summary>A mesh uploaded to the GPU (one raylib mesh per part), with the versions it was made from and the frame it was last drawn.</summary>
 internal sealed class GpuMesh
 {
-    public Raylib_cs.Mesh Mesh;
+    public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
 
     public int Version;
 

@@ -41,6 +41,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     internal RaylibRenderer()
     {
         shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            // Raylib falls back to its plain shader when ours does not compile; say so rather than draw unlit in silence.
+            Log.Error("Renderer: the lit shader did not compile (OpenGL 3.3 needed); drawing with raylib's plain shader.");
+        }
+
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
         locViewPos = RL.GetShaderLocation(shader, "viewPos");
@@ -73,7 +79,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls in the last frame (meshes and effect batches).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>The GPU texture a camera with this target draws into, once it has drawn (for interface code to show).</summary>
+    /// <summary>
+    /// The GPU texture a camera with this target draws into, once it has drawn (for interface code to show). Like every
+    /// OpenGL render target its rows run from the bottom: draw it with a negative source height to show it upright.
+    /// </summary>
     public bool TryGetTexture(RenderTexture target, out R.Texture2D texture)
     {
         if (targets.TryGetValue(target, out var rt))
@@ -91,6 +100,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         frame++;
         DrawCalls = 0;
+
+        // Cameras clear only their own rectangles; what none covers (or a scene without a camera) shows black, not an old frame.
+        RL.ClearBackground(R.Color.Black);
         var scale = Math.Clamp(QualitySettings.Current.ResolutionScale, 0.25f, 1f);
         sceneTargetActive = scale < 0.999f;
         if (sceneTargetActive)
@@ -194,7 +206,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         disposed = true;
         foreach (var g in meshes.Values)
         {
-            RL.UnloadMesh(g.Mesh);
+            Unload(g);
         }
 
         foreach (var t in textures.Values)
@@ -244,8 +256,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         else
         {
-            var c = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.SkyHorizonColor;
-            Rlgl.ClearColor(ToBytes(c).R, ToBytes(c).G, ToBytes(c).B, ToBytes(c).A);
+            var c = ToBytes(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.SkyHorizonColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
         }
 
@@ -379,7 +391,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        RL.DrawMesh(gpu.Mesh, material, GlSpace.ToRaylib(GlSpace.Matrix(d.World)));
+        RL.DrawMesh(gpu.Parts[Math.Min(d.SubMesh, gpu.Parts.Length - 1)], material, GlSpace.ToRaylib(GlSpace.Matrix(d.World)));
         if (m.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
@@ -480,18 +492,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 return g;
             }
 
-            if (g.Indexed && g.LayoutVersion == mesh.LayoutVersion && g.Mesh.VertexCount == mesh.VertexCount)
+            if (g.Indexed && g.LayoutVersion == mesh.LayoutVersion && g.Parts[0].VertexCount == mesh.VertexCount)
             {
                 // Same layout: refill positions and normals in place, the cheap path of per-frame vertex edits.
-                FillPositions(ref g.Mesh, mesh);
-                RL.UpdateMeshBuffer(g.Mesh, 0, g.Mesh.Vertices, mesh.VertexCount * 12, 0);
-                RL.UpdateMeshBuffer(g.Mesh, 2, g.Mesh.Normals, mesh.VertexCount * 12, 0);
+                for (var i = 0; i < g.Parts.Length; i++)
+                {
+                    FillPositions(ref g.Parts[i], mesh);
+                    RL.UpdateMeshBuffer(g.Parts[i], 0, g.Parts[i].Vertices, mesh.VertexCount * 12, 0);
+                    RL.UpdateMeshBuffer(g.Parts[i], 2, g.Parts[i].Normals, mesh.VertexCount * 12, 0);
+                }
+
                 g.Version = mesh.Version;
                 MeshUploads++;
                 return g;
             }
 
-            RL.UnloadMesh(g.Mesh);
+            Unload(g);
             meshes.Remove(mesh);
         }
 
@@ -504,11 +520,29 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     internal static GpuMesh Build(Mesh mesh)
     {
-        var tris = mesh.TriangleSpan;
-        var n = mesh.VertexCount;
-
         // Raylib indexes with 16 bits; a bigger mesh is drawn as plain triangles.
-        var indexed = n <= ushort.MaxValue;
+        var indexed = mesh.VertexCount <= ushort.MaxValue;
+        var parts = new R.Mesh[mesh.SubMeshCount];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i] = BuildPart(mesh, mesh.SubMeshRange(i), indexed);
+        }
+
+        return new GpuMesh { Parts = parts, Version = mesh.Version, LayoutVersion = mesh.LayoutVersion, Indexed = indexed };
+    }
+
+    private static void Unload(GpuMesh g)
+    {
+        foreach (var p in g.Parts)
+        {
+            RL.UnloadMesh(p);
+        }
+    }
+
+    private static R.Mesh BuildPart(Mesh mesh, (int Start, int Count) range, bool indexed)
+    {
+        var tris = mesh.TriangleSpan.Slice(range.Start, range.Count);
+        var n = mesh.VertexCount;
         var count = indexed ? n : tris.Length;
         var m = new R.Mesh { VertexCount = count, TriangleCount = tris.Length / 3 };
         m.Vertices = (float*)RL.MemAlloc((uint)(count * 12));
@@ -530,7 +564,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 PutVertex(ref m, i, pos[i], i < nor.Length ? nor[i] : Vector3.UnitY, i < uv.Length ? uv[i] : Vector2.Zero, colors.Length == n ? colors[i] : Rendering.Color.White);
             }
 
-            m.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * 2));
+            m.Indices = (ushort*)RL.MemAlloc((uint)Math.Max(2, tris.Length * 2));
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
                 // Reversed winding: see GlSpace.
@@ -556,7 +590,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         RL.UploadMesh(&m, true);
-        return new GpuMesh { Mesh = m, Version = mesh.Version, LayoutVersion = mesh.LayoutVersion, Indexed = indexed };
+        return m;
     }
 
     private static void PutVertex(ref R.Mesh m, int i, Vector3 p, Vector3 n, Vector2 uv, Rendering.Color c)
@@ -617,7 +651,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         foreach (var mesh in evictMeshes)
         {
-            RL.UnloadMesh(meshes[mesh].Mesh);
+            Unload(meshes[mesh]);
             meshes.Remove(mesh);
         }
 

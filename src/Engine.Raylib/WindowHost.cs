@@ -12,7 +12,8 @@ namespace Rutfury.Engine.Raylib;
 /// <see cref="RaylibRenderer"/>), the overlays draw in order, an asked-for capture reads the picture back, and the pass ends
 /// (which shows the frame and gathers the window's events). Closing the window ends the run; Escape is not an exit key (the
 /// game reads it as "back"). The host adds a <see cref="RenderSystem"/> and an <see cref="AudioSystem"/> to the loop.
-/// Extension points for the interface and input: <see cref="AddOverlay"/> and <see cref="AddInputBackend"/>.
+/// Extension points for the interface and input: <see cref="AddOverlay"/> and <see cref="AddInputBackend"/>. A change of
+/// <see cref="Application.TargetFrameRate"/> while running is followed from the next frame.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private bool disposed;
     private ScreenCapture? capture;
     private bool captureWanted;
+    private int applicationFrameRate;
 
     /// <summary>Opens the window for <paramref name="loop"/>; throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
     public WindowHost(EngineLoop loop, WindowSettings? settings = null)
@@ -61,6 +63,7 @@ public sealed class WindowHost : IDisposable
 
         RL.SetExitKey(R.KeyboardKey.Null);
         RL.SetTargetFPS(Math.Max(0, Settings.TargetFrameRate));
+        applicationFrameRate = Application.TargetFrameRate;
         Renderer = new RaylibRenderer();
         Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
         RenderSystem = loop.AddSystem(new RenderSystem(Renderer));
@@ -248,6 +251,13 @@ public sealed class WindowHost : IDisposable
 
     private void TrackWindowState()
     {
+        // The game may change its target frame rate while running (a settings toggle); follow it.
+        if (Application.TargetFrameRate != applicationFrameRate)
+        {
+            applicationFrameRate = Application.TargetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, applicationFrameRate));
+        }
+
         var f = RL.IsWindowFocused();
         if (f != focused)
         {

@@ -182,4 +182,59 @@ public sealed class DrawingTests
         var glow = picture.GetScreenPoint(spark.X, spark.Y);
         Assert.True(glow.G > glow.R + 0.2f && glow.G > glow.B + 0.2f, $"the spark shows {glow}");
     }
+
+    [WindowFact]
+    public void Each_material_slot_draws_its_part_of_the_mesh_and_a_replaced_slot_shows_at_once()
+    {
+        using var s = new WindowScene();
+        var mesh = new Mesh("Two quads");
+
+        // Two squares facing the camera (clockwise seen from −Z), the left one part 0, the right one part 1.
+        mesh.Set(
+            new[] { new Vector3(-2, 0, 0), new Vector3(-2, 1, 0), new Vector3(-1, 1, 0), new Vector3(-1, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(2, 1, 0), new Vector3(2, 0, 0) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        mesh.SetTriangles(new[] { 4, 5, 6, 4, 6, 7 }, 1);
+        var o = WindowScene.Shape("Car", mesh, Color.White, new Vector3(0f, 0.2f, 0f), lit: false);
+        var r = o.GetComponent<MeshRenderer>()!;
+        var red = new Material("Body") { Color = new Color(0.9f, 0.1f, 0.1f), Lit = false };
+        var blue = new Material("Glass") { Color = new Color(0.1f, 0.1f, 0.9f), Lit = false };
+        var green = new Material("Broken glass") { Color = new Color(0.1f, 0.9f, 0.1f), Lit = false };
+        r.Materials = new Material?[] { red, blue };
+        var left = s.Camera.WorldToScreenPoint(new Vector3(-1.5f, 0.7f, 0f));
+        var right = s.Camera.WorldToScreenPoint(new Vector3(1.5f, 0.7f, 0f));
+
+        var before = s.Capture();
+        Assert.True(IsRed(before.GetScreenPoint(left.X, left.Y)));
+        Assert.True(before.GetScreenPoint(right.X, right.Y).B > 0.7f);
+
+        var slots = r.Materials;
+        slots[1] = green;
+        r.Materials = slots;
+        var after = s.Capture();
+        Assert.True(after.GetScreenPoint(right.X, right.Y).G > 0.7f);
+        Assert.True(IsRed(after.GetScreenPoint(left.X, left.Y)));
+    }
+
+    [WindowFact]
+    public void A_spot_light_lights_the_ground_inside_its_cone_ahead_and_not_behind()
+    {
+        using var s = new WindowScene();
+        s.Sun.Enabled = false;
+        var headlight = new SceneObject("Headlight");
+        headlight.Transform.Position = new Vector3(0f, 3f, 0f);
+        headlight.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        var spot = headlight.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.SpotAngle = 50f;
+        spot.Range = 12f;
+        spot.Intensity = 3f;
+        var ahead = s.Camera.WorldToScreenPoint(new Vector3(0f, 0f, 4f));
+        var behind = s.Camera.WorldToScreenPoint(new Vector3(0f, 0f, -3f));
+        var aside = s.Camera.WorldToScreenPoint(new Vector3(5f, 0f, 4f));
+
+        var picture = s.Capture();
+        var lit = Brightness(picture.GetScreenPoint(ahead.X, ahead.Y));
+        Assert.True(lit > Brightness(picture.GetScreenPoint(behind.X, behind.Y)) + 0.2f, "the cone points the wrong way");
+        Assert.True(lit > Brightness(picture.GetScreenPoint(aside.X, aside.Y)) + 0.2f, "the cone is not a cone");
+    }
 }

@@ -68,6 +68,17 @@ public sealed class HostTests
         }
     }
 
+    [WindowFact]
+    public void Without_a_camera_the_window_is_black_and_overlays_still_draw()
+    {
+        using var s = new WindowScene();
+        SceneObject.Destroy(s.Camera.SceneObject);
+        s.Host.AddOverlay(new Rectangle(order: 0, R.Color.White, 0, 0, 20, 20));
+        var picture = s.Capture();
+        Assert.Equal(Color.Black, picture.GetPixel(picture.Width / 2, picture.Height / 2));
+        Assert.Equal(Color.White, picture.GetPixel(5, 5));
+    }
+
     private sealed class CountingInput(EngineLoop loop) : IInputBackend
     {
         private long expectedFrame;

@@ -104,7 +104,7 @@ public unsafe class DrawFrameBenchmark
         foreach (var (mesh, world, color) in raw)
         {
             material.Maps[0].Color = color;
-            RL.DrawMesh(mesh.Mesh, material, Matrix4x4.Transpose(world));
+            RL.DrawMesh(mesh.Parts[0], material, Matrix4x4.Transpose(world));
         }
 
         // 500 billboards and 12 ribbons of 60 segments, as the engine's effects send them.

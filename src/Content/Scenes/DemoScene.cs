@@ -1,14 +1,15 @@
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
+using Rutfury.Engine.Physics;
 using Rutfury.Engine.Rendering;
 
 namespace Rutfury.Content;
 
 /// <summary>
 /// A small lit scene that exercises the engine: a ground, a few shapes under a sun with shadows, a glowing lamp with a point
-/// light, a turning car with an engine sound, a bobbing capsule moved by a routine, an orbiting ball leaving a trail, smoke
-/// particles, a line and a timer.
+/// light, a turning car with an engine sound, crates and a bouncing ball under physics, a bobbing capsule moved by a routine,
+/// an orbiting ball leaving a trail, smoke particles, a line and a timer.
 /// </summary>
 public static class DemoScene
 {
@@ -41,6 +42,26 @@ public static class DemoScene
         var ground = Shape("Ground", MeshShapes.Plane(60f, 60f), groundMaterial, Vector3.Zero);
         ground.Tag = "Ground";
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(60f, 0.2f, 60f);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
+
+        // Bodies under physics: crates dropped on the ground in front of the car, and a bouncing ball.
+        var crate = Paint("Crate", new Color(0.62f, 0.45f, 0.26f), 0.15f);
+        var crateMesh = MeshShapes.RoundedBox(new Vector3(0.8f, 0.8f, 0.8f), 0.05f, 2);
+        foreach (var (position, turn) in new[] { (new Vector3(2.4f, 2.5f, -3f), 20f), (new Vector3(2.6f, 3.8f, -2.8f), 55f), (new Vector3(2.2f, 5.1f, -3.1f), 80f) })
+        {
+            var box = Shape("Crate", crateMesh, crate, position);
+            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0.3f, 0.2f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
+            box.AddComponent<RigidBody>().Mass = 20f;
+        }
+
+        var bouncer = Shape("Bouncer", MeshShapes.Sphere(0.35f), Paint("Rubber", new Color(0.95f, 0.85f, 0.2f), 0.6f), new Vector3(-2.2f, 4f, -3f));
+        var rubber = bouncer.AddComponent<SphereCollider>();
+        rubber.Radius = 0.35f;
+        rubber.Bounciness = 0.8f;
+        bouncer.AddComponent<RigidBody>().Mass = 2f;
 
         var car = Shape("Spinner", MeshShapes.RoundedBox(new Vector3(1.8f, 0.8f, 3.6f), 0.25f), Paint("Car body", new Color(0.85f, 0.18f, 0.12f), 0.7f), new Vector3(0f, 0.75f, 0f));
         car.AddComponent<Spin>().DegreesPerSecond = 30;

@@ -128,6 +128,11 @@ public sealed class AudioSystem : EngineSystem
         {
             Backend.SetPaused(v.Handle, paused);
             v.SyncedPaused = paused;
+            if (!paused)
+            {
+                // Under the global pause the source's clock ran on; the device resumes where the clock is.
+                Backend.Seek(v.Handle, v.Position(now));
+            }
         }
 
         Backend.Update(v.Handle, volume, v.Pitch, pan);

@@ -18,6 +18,9 @@ public sealed class Mesh
     private Color[] colors = Array.Empty<Color>();
     private int[] triangles = Array.Empty<int>();
 
+    // Where each part's indices start in the index list; part i runs to the next start (or the end).
+    private int[] partStarts = { 0 };
+
     /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh")
     {
@@ -93,29 +96,82 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>A copy of the index list, three per triangle.</summary>
+    /// <summary>A copy of the whole index list (every part), three per triangle; setting makes the mesh one part.</summary>
     public int[] Triangles
     {
         get => (int[])Readable().triangles.Clone();
         set
         {
-            foreach (var i in value)
-            {
-                if ((uint)i >= (uint)vertices.Length)
-                {
-                    throw new ArgumentException($"Mesh \"{Name}\": index {i} is outside the {vertices.Length} vertices.", nameof(value));
-                }
-            }
-
-            if (value.Length % 3 != 0)
-            {
-                throw new ArgumentException($"Mesh \"{Name}\": {value.Length} indices is not a whole number of triangles.", nameof(value));
-            }
-
+            Check(value);
             triangles = (int[])value.Clone();
+            partStarts = new[] { 0 };
             LayoutVersion++;
             Version++;
         }
+    }
+
+    /// <summary>
+    /// Number of parts (sub-meshes): runs of triangles drawn with different material slots (body, glass). At least 1.
+    /// </summary>
+    public int SubMeshCount => partStarts.Length;
+
+    /// <summary>The index range of a part within <see cref="TriangleSpan"/>.</summary>
+    public (int Start, int Count) SubMeshRange(int subMesh)
+    {
+        if ((uint)subMesh >= (uint)partStarts.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(subMesh), subMesh, $"Mesh \"{Name}\" has {partStarts.Length} parts.");
+        }
+
+        var start = partStarts[subMesh];
+        var end = subMesh + 1 < partStarts.Length ? partStarts[subMesh + 1] : triangles.Length;
+        return (start, end - start);
+    }
+
+    /// <summary>A copy of one part's indices.</summary>
+    public int[] GetTriangles(int subMesh)
+    {
+        Readable();
+        var (start, count) = SubMeshRange(subMesh);
+        return triangles.AsSpan(start, count).ToArray();
+    }
+
+    /// <summary>Replaces one part's indices; setting the part just past the last adds a part.</summary>
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        Check(indices);
+        if (subMesh < 0 || subMesh > partStarts.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(subMesh), subMesh, $"Mesh \"{Name}\" has {partStarts.Length} parts; parts are added one at a time.");
+        }
+
+        var parts = new List<int[]>();
+        for (var i = 0; i < partStarts.Length; i++)
+        {
+            var (start, count) = SubMeshRange(i);
+            parts.Add(triangles.AsSpan(start, count).ToArray());
+        }
+
+        if (subMesh == parts.Count)
+        {
+            parts.Add(indices);
+        }
+        else
+        {
+            parts[subMesh] = indices;
+        }
+
+        partStarts = new int[parts.Count];
+        var all = new List<int>();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            partStarts[i] = all.Count;
+            all.AddRange(parts[i]);
+        }
+
+        triangles = all.ToArray();
+        LayoutVersion++;
+        Version++;
     }
 
     /// <summary>Positions read in place, without a copy, for a backend or a batch of edits (call <see cref="MarkVerticesChanged"/> after writing).</summary>
@@ -239,8 +295,25 @@ public sealed class Mesh
             uv = (Vector2[])uv.Clone(),
             colors = (Color[])colors.Clone(),
             triangles = (int[])triangles.Clone(),
+            partStarts = (int[])partStarts.Clone(),
             Bounds = Bounds,
         };
+    }
+
+    private void Check(int[] indices)
+    {
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"Mesh \"{Name}\": index {i} is outside the {vertices.Length} vertices.", nameof(indices));
+            }
+        }
+
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\": {indices.Length} indices is not a whole number of triangles.", nameof(indices));
+        }
     }
 
     private Mesh Readable() =>

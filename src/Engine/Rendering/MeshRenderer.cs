@@ -3,8 +3,8 @@ using Rutfury.Engine.Mathematics;
 namespace Rutfury.Engine.Rendering;
 
 /// <summary>
-/// Draws the mesh of the <see cref="MeshFilter"/> on the same object with its materials. The mesh is drawn once per material
-/// slot (meshes have one part, so extra slots draw over it, like an overlay); an empty slot draws nothing.
+/// Draws the mesh of the <see cref="MeshFilter"/> on the same object with its materials: slot i draws the mesh's part i;
+/// slots past the last part draw the last part again (an overlay); an empty slot draws nothing.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -38,7 +38,7 @@ public sealed class MeshRenderer : Renderer
                 continue;
             }
 
-            var draw = new MeshDraw(mesh, m, world, ResolveColor(m), ResolveEmission(m), distance + (SortingOrder * -0.001f), -1, this);
+            var draw = new MeshDraw(mesh, m, world, ResolveColor(m), ResolveEmission(m), distance + (SortingOrder * -0.001f), -1, this, Math.Min(i, mesh.SubMeshCount - 1));
             if (m.Blend == BlendMode.Opaque)
             {
                 view.Opaque.Add(draw);

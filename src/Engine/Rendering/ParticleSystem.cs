@@ -13,6 +13,8 @@ public sealed class ParticleSystem : Renderer
 {
     private static Material? defaultMaterial;
     private readonly List<Particle> particles = new();
+    private int[] order = Array.Empty<int>();
+    private float[] depth = Array.Empty<float>();
     private float cycleTime;
     private float emitDebt;
     private int nextBurst;
@@ -291,8 +293,30 @@ public sealed class ParticleSystem : Renderer
         var up = view.CameraUp;
         var vertices = view.EffectVertices;
         var start = vertices.Count;
-        foreach (var p in particles)
+        var n = particles.Count;
+        if (order.Length < n)
         {
+            order = new int[Math.Max(n, order.Length * 2)];
+            depth = new float[order.Length];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            order[i] = i;
+            var at = SimulationSpace == ParticleSpace.Local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+
+            // Blended particles must be drawn far to near to look right; additive ones add up the same in any order.
+            depth[i] = material.Blend == BlendMode.Transparent ? -Vector3.DistanceSquared(at, view.CameraPosition) : 0f;
+        }
+
+        if (material.Blend == BlendMode.Transparent)
+        {
+            Array.Sort(depth, order, 0, n);
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            var p = particles[order[k]];
             var centre = SimulationSpace == ParticleSpace.Local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var h = p.Size * 0.5f;
             Vector3 r, u;

@@ -38,6 +38,14 @@ public sealed class AudioSystemTests
         Assert.Equal(s.Time, v.SeekedTo!.Value, 2);
         Assert.Equal(0.6f, s.Time, 2);
 
+        AudioListener.Pause = true;
+        host.Step(3);
+        Assert.True(v.Paused);
+        AudioListener.Pause = false;
+        host.Step();
+        Assert.False(v.Paused);
+        Assert.Equal(s.Time, v.SeekedTo!.Value, 2);
+
         s.PlayOneShot(SoundSynth.Impact());
         host.Step();
         Assert.Equal(2, device.Voices.Count);
@@ -93,9 +101,7 @@ public sealed class AudioSystemTests
 
         public void Seek(int voice, float position) => ById[voice].SeekedTo = position;
 
-        public void SetPaused(int voice, bool paused)
-        {
-        }
+        public void SetPaused(int voice, bool paused) => ById[voice].Paused = paused;
 
         public void Stop(int voice) => ById.Remove(voice);
 
@@ -117,5 +123,7 @@ public sealed class AudioSystemTests
         public float Pan;
 
         public float? SeekedTo;
+
+        public bool Paused;
     }
 }

@@ -135,4 +135,24 @@ public sealed class MeshTests
         Assert.NotSame(own, c.Mesh);
         Assert.Equal(new Vector3(9, 9, 9), c.Mesh!.VertexSpan[0]);
     }
+
+    [Fact]
+    public void Parts_keep_their_own_triangles_and_survive_a_clone()
+    {
+        var mesh = MeshShapes.Box(Vector3.One);
+        var all = mesh.Triangles;
+        mesh.SetTriangles(all[..18], 0);
+        mesh.SetTriangles(all[18..], 1);
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.Equal(all[18..], mesh.GetTriangles(1));
+        Assert.Equal((18, all.Length - 18), mesh.SubMeshRange(1));
+
+        mesh.SetTriangles(all[..6], 0);
+        Assert.Equal(all[18..], mesh.GetTriangles(1));
+        Assert.Equal(2, mesh.Clone().SubMeshCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles(all, 5));
+
+        mesh.Triangles = all;
+        Assert.Equal(1, mesh.SubMeshCount);
+    }
 }

@@ -161,6 +161,28 @@ public sealed class ParticleSystemTests
         Assert.Equal(2f, quad.Max(v => v.Position.X) - quad.Min(v => v.Position.X), 3);
     }
 
+    [Fact]
+    public void Blended_particles_are_drawn_far_to_near()
+    {
+        using var host = new HeadlessHost();
+        Screen.SetSize(1280, 720);
+        var system = host.Loop.AddSystem(new RenderSystem(new NullBackend()));
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var ps = System();
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.SharedMaterial = new Material("Smoke") { Blend = BlendMode.Transparent, Lit = false };
+        foreach (var z in new[] { 0f, 10f, 5f })
+        {
+            ps.Emit(new EmitParams { Position = new Vector3(0, 0, z), Velocity = Vector3.Zero }, 1);
+        }
+
+        host.Step();
+        var vertices = system.LastViews[0].EffectVertices;
+        Assert.Equal(new[] { 10f, 5f, 0f }, new[] { vertices[0].Position.Z, vertices[6].Position.Z, vertices[12].Position.Z });
+    }
+
     internal sealed class NullBackend : IRenderBackend
     {
         public (int Width, int Height) SurfaceSize => (1280, 720);
