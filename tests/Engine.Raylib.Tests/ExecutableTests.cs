@@ -6,166 +6,100 @@ namespace Rutfury.Engine.Raylib.Tests;
 public sealed class ExecutableTests
 {
     [WindowFact]
-    public void The_game_opens_its_first_scene_in_a_window_and_saves_a_screenshot()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "rutfury-shot-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "nested", "demo.png");
-        try
+    public void The_game_opens_its_first_scene_in_a_window_and_saves_a_screenshot() =>
+        Screenshot(Path.Combine("nested", "demo.png"), ["--seconds", "0.5"], image =>
         {
-            var (code, output) = RunGame("--seconds", "0.5", "--screenshot", file);
-            Assert.True(code == 0, $"exit code {code}:\n{output}");
-            Assert.True(File.Exists(file), output);
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            var sky = RL.GetImageColor(image, 640, 10);
+            var ground = RL.GetImageColor(image, 640, 700);
+            Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
+            Assert.True(Math.Abs(sky.B - ground.B) > 40, $"sky {sky} and ground {ground} look alike");
 
-            // Reading a PNG is CPU work, safe without a window.
-            var image = RL.LoadImage(file);
-            try
+            // A lit scene has many shades, not a flat fill.
+            var shades = new HashSet<int>();
+            for (var y = 0; y < image.Height; y += 16)
             {
-                Assert.Equal(1280, image.Width);
-                Assert.Equal(720, image.Height);
-                var sky = RL.GetImageColor(image, 640, 10);
-                var ground = RL.GetImageColor(image, 640, 700);
-                Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
-                Assert.True(Math.Abs(sky.B - ground.B) > 40, $"sky {sky} and ground {ground} look alike");
-
-                // A lit scene has many shades, not a flat fill.
-                var shades = new HashSet<int>();
-                for (var y = 0; y < image.Height; y += 16)
+                for (var x = 0; x < image.Width; x += 16)
                 {
-                    for (var x = 0; x < image.Width; x += 16)
+                    var c = RL.GetImageColor(image, x, y);
+                    shades.Add((c.R / 16) | ((c.G / 16) << 4) | ((c.B / 16) << 8));
+                }
+            }
+
+            Assert.True(shades.Count > 40, $"only {shades.Count} shades");
+        });
+
+    [WindowFact]
+    public void The_dialogs_scene_shows_the_error_box_and_the_question_with_their_persian_texts() =>
+        Screenshot("dialogs.png", ["--scene", "Dialogs", "--seconds", "0.5"], image =>
+        {
+            // Image rows run from the top: the error box sits above the question, each with orange buttons.
+            static bool Orange(Raylib_cs.Color c) => c.R > 180 && c.G is > 80 and < 150 && c.B < 60;
+            static bool Panel(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B is > 30 and < 70;
+            Assert.True(Orange(RL.GetImageColor(image, 600, 270)), "the OK button is missing");
+            foreach (var x in new[] { 380, 620, 850 })
+            {
+                Assert.True(Orange(RL.GetImageColor(image, x, 572)), $"a question button is missing at x {x}");
+            }
+
+            Assert.True(Panel(RL.GetImageColor(image, 270, 100)), "the error box is missing");
+            Assert.True(Panel(RL.GetImageColor(image, 270, 400)), "the question box is missing");
+
+            // The message lines and the captions carry ink: light pixels inside the dark boxes.
+            int Ink(int x0, int y0, int x1, int y1)
+            {
+                var n = 0;
+                for (var y = y0; y < y1; y++)
+                {
+                    for (var x = x0; x < x1; x++)
                     {
                         var c = RL.GetImageColor(image, x, y);
-                        shades.Add((c.R / 16) | ((c.G / 16) << 4) | ((c.B / 16) << 8));
+                        n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
                     }
                 }
 
-                Assert.True(shades.Count > 40, $"only {shades.Count} shades");
+                return n;
             }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-    }
+
+            Assert.True(Ink(280, 120, 1000, 210) > 500, "the error text shows no ink");
+            Assert.True(Ink(280, 440, 1000, 500) > 300, "the question shows no ink");
+            Assert.True(Ink(545, 255, 735, 305) > 50, "the OK caption shows no ink");
+        });
 
     [WindowFact]
-    public void The_dialogs_scene_shows_the_error_box_and_the_question_with_their_persian_texts()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "rutfury-dialogs-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "dialogs.png");
-        try
+    public void The_map_scene_shows_the_guidance_line_around_the_wall_and_the_icon_map() =>
+        Screenshot("map.png", ["--scene", "TestMap", "--seconds", "1.5"], image =>
         {
-            var (code, output) = RunGame("--scene", "Dialogs", "--seconds", "0.5", "--screenshot", file);
-            Assert.True(code == 0, $"exit code {code}:\n{output}");
-            var image = RL.LoadImage(file);
-            try
+            static bool Chevron(Raylib_cs.Color c) => c.R > 200 && c.G > 170 && c.B < 110;
+            int yellowLeft = 0, yellowRight = 0;
+            for (var y = 40; y < 360; y += 2)
             {
-                // Image rows run from the top: the error box sits above the question, each with orange buttons.
-                static bool Orange(Raylib_cs.Color c) => c.R > 180 && c.G is > 80 and < 150 && c.B < 60;
-                static bool Panel(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B is > 30 and < 70;
-                Assert.True(Orange(RL.GetImageColor(image, 600, 270)), "the OK button is missing");
-                foreach (var x in new[] { 380, 620, 850 })
+                for (var x = 400; x < 900; x += 2)
                 {
-                    Assert.True(Orange(RL.GetImageColor(image, x, 572)), $"a question button is missing at x {x}");
-                }
-
-                Assert.True(Panel(RL.GetImageColor(image, 270, 100)), "the error box is missing");
-                Assert.True(Panel(RL.GetImageColor(image, 270, 400)), "the question box is missing");
-
-                // The message lines and the captions carry ink: light pixels inside the dark boxes.
-                int Ink(int x0, int y0, int x1, int y1)
-                {
-                    var n = 0;
-                    for (var y = y0; y < y1; y++)
+                    if (Chevron(RL.GetImageColor(image, x, y)))
                     {
-                        for (var x = x0; x < x1; x++)
+                        if (x < 640)
                         {
-                            var c = RL.GetImageColor(image, x, y);
-                            n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+                            yellowLeft++;
                         }
-                    }
-
-                    return n;
-                }
-
-                Assert.True(Ink(280, 120, 1000, 210) > 500, "the error text shows no ink");
-                Assert.True(Ink(280, 440, 1000, 500) > 300, "the question shows no ink");
-                Assert.True(Ink(545, 255, 735, 305) > 50, "the OK caption shows no ink");
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-    }
-
-    [WindowFact]
-    public void The_map_scene_shows_the_guidance_line_around_the_wall_and_the_icon_map()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "rutfury-map-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "map.png");
-        try
-        {
-            var (code, output) = RunGame("--scene", "TestMap", "--seconds", "1.5", "--screenshot", file);
-            Assert.True(code == 0, $"exit code {code}:\n{output}");
-            var image = RL.LoadImage(file);
-            try
-            {
-                static bool Chevron(Raylib_cs.Color c) => c.R > 200 && c.G > 170 && c.B < 110;
-                int yellowLeft = 0, yellowRight = 0;
-                for (var y = 40; y < 360; y += 2)
-                {
-                    for (var x = 400; x < 900; x += 2)
-                    {
-                        if (Chevron(RL.GetImageColor(image, x, y)))
+                        else
                         {
-                            if (x < 640)
-                            {
-                                yellowLeft++;
-                            }
-                            else
-                            {
-                                yellowRight++;
-                            }
+                            yellowRight++;
                         }
                     }
                 }
+            }
 
-                // The path bends round the wall's right end: its chevrons lie mostly right of the middle.
-                Assert.True(yellowLeft + yellowRight > 150, $"only {yellowLeft + yellowRight} guidance pixels");
-                Assert.True(yellowRight > yellowLeft, $"the line does not go round the wall ({yellowLeft} left, {yellowRight} right)");
+            // The path bends round the wall's right end: its chevrons lie mostly right of the middle.
+            Assert.True(yellowLeft + yellowRight > 150, $"only {yellowLeft + yellowRight} guidance pixels");
+            Assert.True(yellowRight > yellowLeft, $"the line does not go round the wall ({yellowLeft} left, {yellowRight} right)");
 
-                var map = RL.GetImageColor(image, 1100, 60);
-                Assert.True(map.G > map.R && map.G < 90 && map.B < 80, $"the icon map is missing ({map})");
-                var icon = RL.GetImageColor(image, 1154, 126);
-                Assert.True(icon.G > 180, $"the goal's icon is missing ({icon})");
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-    }
+            var map = RL.GetImageColor(image, 1100, 60);
+            Assert.True(map.G > map.R && map.G < 90 && map.B < 80, $"the icon map is missing ({map})");
+            var icon = RL.GetImageColor(image, 1154, 126);
+            Assert.True(icon.G > 180, $"the goal's icon is missing ({icon})");
+        });
 
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
@@ -173,6 +107,35 @@ public sealed class ExecutableTests
         var (code, output) = RunGame("--headless", "--seconds", "0.1", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"));
         Assert.Equal(2, code);
         Assert.Contains("--screenshot", output);
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/> and a screenshot into a fresh folder, then checks the picture (reading a PNG is CPU work, safe without a window).</summary>
+    private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-shot-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, relativeFile);
+        try
+        {
+            var (code, output) = RunGame([.. args, "--screenshot", file]);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.True(File.Exists(file), output);
+            var image = RL.LoadImage(file);
+            try
+            {
+                check(image);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     private static (int Code, string Output) RunGame(params string[] args)

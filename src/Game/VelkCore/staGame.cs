@@ -586,57 +586,29 @@ public static partial class staGame
 
     // ---- Conversions and utilities ----
 
-    /// <summary>The text as a whole number (invariant culture); the default on any error; null gives 0.</summary>
-    public static int toInt(string? text, int defaultValue)
+    private static T converted<T>(string? text, T defaultValue, Func<string?, IFormatProvider, T> convert)
     {
         try
         {
-            return Convert.ToInt32(text, CultureInfo.InvariantCulture);
+            return convert(text, CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
             return defaultValue;
         }
     }
+
+    /// <summary>The text as a whole number (invariant culture); the default on any error; null gives 0.</summary>
+    public static int toInt(string? text, int defaultValue) => converted(text, defaultValue, Convert.ToInt32);
 
     /// <summary>The text as a number (invariant culture); the default on any error; null gives 0.</summary>
-    public static float toFloat(string? text, float defaultValue)
-    {
-        try
-        {
-            return Convert.ToSingle(text, CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            return defaultValue;
-        }
-    }
+    public static float toFloat(string? text, float defaultValue) => converted(text, defaultValue, Convert.ToSingle);
 
     /// <summary>The text as a byte (invariant culture); the default on any error; null gives 0.</summary>
-    public static byte toByte(string? text, byte defaultValue)
-    {
-        try
-        {
-            return Convert.ToByte(text, CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            return defaultValue;
-        }
-    }
+    public static byte toByte(string? text, byte defaultValue) => converted(text, defaultValue, Convert.ToByte);
 
     /// <summary>The text as a 64-bit whole number (invariant culture); the default on any error; null gives 0.</summary>
-    public static long toLong(string? text, long defaultValue)
-    {
-        try
-        {
-            return Convert.ToInt64(text, CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            return defaultValue;
-        }
-    }
+    public static long toLong(string? text, long defaultValue) => converted(text, defaultValue, Convert.ToInt64);
 
     /// <summary>The value rounded to the nearest whole number, halves to the even neighbour.</summary>
     public static int ToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
