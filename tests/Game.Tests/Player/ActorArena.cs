@@ -116,7 +116,6 @@ internal sealed class ActorArena : IDisposable
     {
         Spine.Dispose();
         Layers.Reset();
-        KeyInput.HeldSource = null;
     }
 
     private static PanelShowBase Dialog(string name, Transform parent)

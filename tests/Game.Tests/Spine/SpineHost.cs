@@ -42,6 +42,7 @@ internal sealed class SpineHost : IDisposable
         LocalizationRTL.instance = null;
         staZelmo.noInternet = false;
         KeyInput.Source = null;
+        KeyInput.HeldSource = null;
         Cursor.visible = true;
         Cursor.locked = false;
     }
