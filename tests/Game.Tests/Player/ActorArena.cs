@@ -1,5 +1,7 @@
 using Rutfury.Content;
+using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Physics;
 using Rutfury.Game.Tests.Spine;
 using VelkCore;
 using Rutfury.Engine.Rendering;
@@ -29,11 +31,17 @@ internal sealed class ActorArena : IDisposable
         var panels = Rutfury.Content.FrameworkGamePanel.Build(Manager);
         panels.panelFinishGame = null;
         Actor = AddActor("Player", root.Transform, withPlayerInput: true);
+        Actor.Transform.Position = Away;
+        Actor.SceneObject.AddComponent<BoxCollider>();
+        Actor.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
         Actor.health = 100;
         Actor.gameGroup = "A";
         Manager.localGroupName = "A";
         root.SetActive(true);
     }
+
+    /// <summary>Where the actor starts: far from every trigger the tests place near the origin.</summary>
+    public static readonly Vector3 Away = new(-20f, 0.5f, 0f);
 
     public SpineHost Spine { get; }
 
@@ -63,6 +71,36 @@ internal sealed class ActorArena : IDisposable
         var actor = o.AddComponent<PlayerController>();
         actor.canvasPlayer = new SceneObject("Plate", o.Transform).AddComponent<CanvasPlayer>();
         return actor;
+    }
+
+    /// <summary>A trigger object under the manager at a place, with a 2 m trigger box.</summary>
+    public T AddTrigger<T>(string name, Vector3 position)
+        where T : TriggerControlCore, new()
+    {
+        var o = new SceneObject(name, Manager.Transform);
+        o.SetActive(false);
+        o.Transform.Position = position;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        var trigger = o.AddComponent<T>();
+        o.SetActive(true);
+        return trigger;
+    }
+
+    /// <summary>Starts, then steps until the trigger gate is open and every trigger armed.</summary>
+    public void StartWithOpenGate()
+    {
+        Start();
+        Host.StepSeconds(3.1);
+        Assert.True(staGame.isTriggerStarted);
+    }
+
+    /// <summary>Moves the actor's kinematic body to a place and lets two frames of physics see it.</summary>
+    public void MoveActor(Vector3 position)
+    {
+        Actor.Transform.Position = position;
+        Host.Step(2);
     }
 
     public void Start()

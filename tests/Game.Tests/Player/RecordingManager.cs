@@ -35,5 +35,5 @@ public sealed class RecordingManager : GameManagerCore
 
     private static string State(PlayerController actor) =>
         " isDeath=" + actor.isDeath + " layer=" + Layers.LayerToName(actor.SceneObject.Layer)
-        + " inputs=" + actor.GetComponent<PlayerInput>()!.Enabled;
+        + " inputs=" + actor.GetComponent<PlayerInput>()?.Enabled;
 }

@@ -27,6 +27,9 @@ public class LocalPlayer : CustomProperties
     /// <summary>The local actor's player input.</summary>
     public PlayerInput? getPlayerInput() => playerInput;
 
+    /// <summary>The local actor's online actor number (0 without an actor).</summary>
+    public int getActorNumber() => playerController?.actorNumber ?? 0;
+
     /// <summary>Writes "LocalPlayer -> " and the text to the log when <see cref="showLog"/> is on.</summary>
     public void log(string text)
     {

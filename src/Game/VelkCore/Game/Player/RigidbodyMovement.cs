@@ -28,7 +28,7 @@ public class RigidbodyMovement : PlayerController
     {
         base.OnInit();
         currentSpeed = walkSpeed;
-        groundDistance = GetComponent<Collider>() is { } collider ? collider.Bounds.Size.Y * 0.5f : 0f;
+        groundDistance = HalfHeight();
     }
 
     /// <summary>Jumps.</summary>
@@ -51,5 +51,16 @@ public class RigidbodyMovement : PlayerController
     public RigidBody? getRigidbody() => RB;
 
     /// <summary>Whether a ray straight down from the body, <see cref="groundDistance"/> + 0.1 long, hits the ground layers.</summary>
-    public bool IsGrounded() => RB is not null && Physics.Raycast(RB.Position, -Vector3.UnitY, groundDistance + 0.1f, groundLayer.Value);
+    public bool IsGrounded()
+    {
+        if (groundDistance <= 0f)
+        {
+            // A collider has no bounds until the physics world has taken it in, which may be after initialisation.
+            groundDistance = HalfHeight();
+        }
+
+        return RB is not null && Physics.Raycast(RB.Position, -Vector3.UnitY, groundDistance + 0.1f, groundLayer.Value);
+    }
+
+    private float HalfHeight() => GetComponent<Collider>() is { } collider ? collider.Bounds.Size.Y * 0.5f : 0f;
 }
