@@ -860,9 +860,17 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
             {
                 if (rb.IsKinematic)
                 {
-                    rb.KinematicTargetPosition = rb.Transform.Position;
-                    rb.KinematicTargetRotation = rb.Transform.Rotation;
-                    rb.HasKinematicTarget = true;
+                    // A new parent or a pose set to where the body already is moves nothing, and a move asked for
+                    // explicitly this step wins over the transform.
+                    var t = rb.Transform;
+                    var moved = Vector3.DistanceSquared(t.Position, rb.RecordedPosition) > 1e-10f
+                        || MathF.Abs(Quaternion.Dot(t.Rotation, rb.RecordedRotation)) < 1f - 1e-7f;
+                    if (moved && !rb.HasKinematicTarget)
+                    {
+                        rb.KinematicTargetPosition = t.Position;
+                        rb.KinematicTargetRotation = t.Rotation;
+                        rb.HasKinematicTarget = true;
+                    }
                 }
                 else
                 {

@@ -459,6 +459,12 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
         b.AllowedMotion = axes;
     }
 
+    /// <summary>The pose last written to (or taken from) the transform by the physics step.</summary>
+    internal Vector3 RecordedPosition => currentPosition;
+
+    /// <summary>The rotation last written to (or taken from) the transform by the physics step.</summary>
+    internal Quaternion RecordedRotation => currentRotation;
+
     internal void RecordPose(bool jumped)
     {
         var p = Position;

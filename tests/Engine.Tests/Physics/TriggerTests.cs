@@ -98,4 +98,31 @@ public sealed class TriggerTests : PhysicsTest
 
         Assert.Equal(new[] { "tenter:mover", "texit:mover" }, rec.Events.Where(e => !e.StartsWith("tstay", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_moved_after_a_new_parent_still_reaches_a_static_trigger(bool reparent)
+    {
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0f, 0f, 8f);
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(3f, 2f, 3f);
+        zoneBox.IsTrigger = true;
+        var rec = zone.AddComponent<EventRecorder>();
+        var mover = Box(Vector3.Zero, name: "mover");
+        mover.IsKinematic = true;
+        Host.Step(3);
+        if (reparent)
+        {
+            mover.Transform.SetParent(new SceneObject("lift").Transform);
+        }
+
+        mover.MovePosition(new Vector3(0f, 0f, 8f));
+        Host.Step(3);
+        mover.MovePosition(Vector3.Zero);
+        Host.Step(3);
+
+        Assert.Equal(new[] { "tenter:mover", "texit:mover" }, rec.Events.Where(e => !e.StartsWith("tstay", StringComparison.Ordinal)));
+    }
 }
