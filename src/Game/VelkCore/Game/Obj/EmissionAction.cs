@@ -1,15 +1,19 @@
 using Rutfury.Engine;
+using Rutfury.Engine.Rendering;
 
 namespace VelkCore;
 
-/// <summary>A lamp switched by its main property "isOn": its light object shows while on.</summary>
+/// <summary>A lamp switched by its main property "isOn": its light object shows and its material glows (the "_EMISSION" keyword) while on.</summary>
 public class EmissionAction : ObjCustom
 {
     /// <summary>Whether the lamp is on.</summary>
     public bool isOn;
 
-    /// <summary>The light, shown while on.</summary>
-    public Component? _light;
+    /// <summary>The renderer whose shared material glows while on; may be absent.</summary>
+    public Renderer? rendererMaterial;
+
+    /// <summary>The light, shown while on; may be absent.</summary>
+    public Light? _light;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -43,6 +47,7 @@ public class EmissionAction : ObjCustom
     {
         isOn = true;
         staGame.safeActive(_light, true);
+        rendererMaterial.OrNull()?.SharedMaterial?.EnableKeyword("_EMISSION");
     }
 
     /// <summary>Switches the lamp off.</summary>
@@ -50,6 +55,7 @@ public class EmissionAction : ObjCustom
     {
         isOn = false;
         staGame.safeActive(_light, false);
+        rendererMaterial.OrNull()?.SharedMaterial?.DisableKeyword("_EMISSION");
     }
 
     /// <summary>Toggles the lamp.</summary>

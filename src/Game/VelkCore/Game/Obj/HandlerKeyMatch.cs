@@ -1,3 +1,5 @@
+using Rutfury.Engine;
+
 namespace VelkCore;
 
 /// <summary>A handler object that also answers to a match key.</summary>
@@ -12,7 +14,18 @@ public class HandlerKeyMatch : HandlerObj, IKeySlave
     /// <inheritdoc/>
     protected internal override void OnSetOwnner(ObjCustom? newOwner)
     {
-        // The rigid body and collider switch with ownership once physics bodies are on the object.
         base.OnSetOwnner(newOwner);
+
+        // An owned key rides with its owner: its body stops simulating and its collider stops touching.
+        var owned = newOwner.Exists();
+        if (GetComponent<Rutfury.Engine.Physics.RigidBody>() is { } body)
+        {
+            body.IsKinematic = owned;
+        }
+
+        if (GetComponent<Rutfury.Engine.Physics.Collider>() is { } collider)
+        {
+            collider.Enabled = !owned;
+        }
     }
 }
