@@ -1,5 +1,3 @@
-using Rutfury.Engine;
-
 namespace VelkCore;
 
 /// <summary>A handler object that also answers to a match key.</summary>
@@ -15,17 +13,6 @@ public class HandlerKeyMatch : HandlerObj, IKeySlave
     protected internal override void OnSetOwnner(ObjCustom? newOwner)
     {
         base.OnSetOwnner(newOwner);
-
-        // An owned key rides with its owner: its body stops simulating and its collider stops touching.
-        var owned = newOwner.Exists();
-        if (GetComponent<Rutfury.Engine.Physics.RigidBody>() is { } body)
-        {
-            body.IsKinematic = owned;
-        }
-
-        if (GetComponent<Rutfury.Engine.Physics.Collider>() is { } collider)
-        {
-            collider.Enabled = !owned;
-        }
+        KeyOwnership.Apply(this, newOwner);
     }
 }
