@@ -726,7 +726,10 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         jb.ClearShapes(MassInertiaUpdateMode.Preserve);
         Quaternion r = jb.Orientation;
         var pivot = (Vector3)jb.Position - Vector3.Transform(rb.AppliedCenterOfMass, r);
-        if (!Matrix4x4.Invert(RigidMatrix(r, pivot), out var worldToPivot))
+
+        // Shapes sit where their colliders are relative to the body's own transform: the simulated pose may lag a
+        // transform that code has just moved, and the offsets must not take that lag in.
+        if (!Matrix4x4.Invert(RigidMatrix(rb.Transform.Rotation, rb.Transform.Position), out var worldToPivot))
         {
             worldToPivot = Matrix4x4.Identity;
         }

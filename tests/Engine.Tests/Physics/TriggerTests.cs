@@ -100,9 +100,10 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_kinematic_body_moved_after_a_new_parent_still_reaches_a_static_trigger(bool reparent)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_kinematic_body_reaches_a_static_trigger_after_a_teleport_or_a_new_parent(bool teleportFirst, bool reparent)
     {
         var zone = new SceneObject("zone");
         zone.Transform.Position = new Vector3(0f, 0f, 8f);
@@ -112,6 +113,12 @@ public sealed class TriggerTests : PhysicsTest
         var rec = zone.AddComponent<EventRecorder>();
         var mover = Box(Vector3.Zero, name: "mover");
         mover.IsKinematic = true;
+        if (teleportFirst)
+        {
+            // Moved by code before its first physics step: its shapes must still sit on it.
+            mover.Transform.Position = new Vector3(0f, 0f, -3f);
+        }
+
         Host.Step(3);
         if (reparent)
         {
