@@ -7,7 +7,9 @@ cd "$(dirname "$0")"
 need_apt=()
 # Window tests run under a virtual X server with a software GL driver.
 command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb xauth)
-[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_apt+=(libgl1 libgl1-mesa-dri)
+[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need_apt+=(libgl1)
+# Xvfb has no GPU: the software rasteriser draws.
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_apt+=(libgl1-mesa-dri)
 # Network tests run against HTTP, HTTPS and FTP servers on 127.0.0.1 (tests/servers/loopback_servers.py).
 /usr/bin/python3 -c "import pyftpdlib" >/dev/null 2>&1 || need_apt+=(python3 python3-pyftpdlib)
 # The window library loads these X11 extensions, and the sound library ALSA, when they start.
