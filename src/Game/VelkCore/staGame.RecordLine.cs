@@ -100,7 +100,7 @@ public static partial class staGame
         var current = root;
         foreach (var name in path.Split(';'))
         {
-            var child = DirectChild(current, name);
+            var child = findTransformJustRoot(current, name);
             if (child is null)
             {
                 return;
@@ -121,7 +121,7 @@ public static partial class staGame
         var current = root;
         foreach (var name in path.Split(';'))
         {
-            var child = DirectChild(current, name);
+            var child = findTransformJustRoot(current, name);
             if (child is null)
             {
                 return null;
@@ -131,20 +131,6 @@ public static partial class staGame
         }
 
         return current;
-    }
-
-    private static Transform? DirectChild(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var c = parent.GetChild(i);
-            if (c.IsAlive && c.SceneObject.Name == name)
-            {
-                return c;
-            }
-        }
-
-        return null;
     }
 
     private static bool Parenthesised(string? text) => text is { Length: >= 2 } && text[0] == '(' && text[^1] == ')';

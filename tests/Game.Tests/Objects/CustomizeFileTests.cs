@@ -1,4 +1,3 @@
-using System.Reflection;
 using Rutfury.Engine;
 using Rutfury.Engine.Storage;
 using Rutfury.Game.Tests.Spine;
@@ -119,8 +118,7 @@ public sealed class CustomizeFileTests
         var good = TextFile.ReadAllText(path);
 
         saved.translateDNA("health;10");
-        var hook = typeof(AtomicFile).GetProperty("BeforeReplace", BindingFlags.Static | BindingFlags.NonPublic)!;
-        hook.SetValue(null, (Action<string>)(_ => throw new IOException("power lost")));
+        AtomicFile.BeforeReplace = _ => throw new IOException("power lost");
         string result;
         try
         {
@@ -128,7 +126,7 @@ public sealed class CustomizeFileTests
         }
         finally
         {
-            hook.SetValue(null, null);
+            AtomicFile.BeforeReplace = null;
         }
 
         Assert.Equal("power lost", result);
