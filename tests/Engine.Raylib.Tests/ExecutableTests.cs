@@ -109,6 +109,31 @@ public sealed class ExecutableTests
         Assert.Contains("--screenshot", output);
     }
 
+    [WindowFact]
+    public void Without_a_sound_device_the_game_prints_its_one_warning_and_none_of_the_sound_library_errors()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-nosound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A sound configuration naming a card that is not there, and no sound server to fall back on.
+            var config = Path.Combine(folder, "alsa-missing.conf");
+            File.WriteAllText(config, "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+            var (code, output) = RunGameWith(
+                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "none") },
+                "--seconds", "0.2");
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Single(lines, l => l.Contains("no sound device", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Runs the game with <paramref name="args"/> and a screenshot into a fresh folder, then checks the picture (reading a PNG is CPU work, safe without a window).</summary>
     private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check)
     {
@@ -138,9 +163,16 @@ public sealed class ExecutableTests
         }
     }
 
-    private static (int Code, string Output) RunGame(params string[] args)
+    private static (int Code, string Output) RunGame(params string[] args) => RunGameWith(new Dictionary<string, string>(), args);
+
+    private static (int Code, string Output) RunGameWith(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(GamePath());
         foreach (var a in args)
         {
