@@ -31,41 +31,70 @@ public sealed class ExecutableTests
         });
 
     [WindowFact]
-    public void The_dialogs_scene_shows_the_error_box_and_the_question_with_their_persian_texts() =>
+    public void The_dialogs_scene_shows_the_error_box_and_the_question_as_rounded_shaded_panels_with_their_persian_texts() =>
         Screenshot("dialogs.png", ["--scene", "Dialogs", "--seconds", "0.5"], image =>
         {
-            // Image rows run from the top: the error box sits above the question, each with orange buttons.
-            static bool Orange(Raylib_cs.Color c) => c.R > 180 && c.G is > 80 and < 150 && c.B < 60;
-            static bool Panel(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B is > 30 and < 70;
-            Assert.True(Orange(RL.GetImageColor(image, 600, 270)), "the OK button is missing");
-            foreach (var x in new[] { 380, 620, 850 })
-            {
-                Assert.True(Orange(RL.GetImageColor(image, x, 572)), $"a question button is missing at x {x}");
-            }
+            // The backdrop darkens downwards: each probe is held against the backdrop beside it, at the same height.
+            int Beside(int y) => Brightness(RL.GetImageColor(image, 100, y));
+            // Image rows run from the top: the error box sits above the question, each under an orange title bar.
+            Assert.True(Orange(RL.GetImageColor(image, 300, 85)), "the error box has no title bar");
+            Assert.True(Orange(RL.GetImageColor(image, 300, 410)), "the question has no title bar");
+            Assert.True(Night(RL.GetImageColor(image, 300, 220)), "the error box is missing");
+            Assert.True(Night(RL.GetImageColor(image, 300, 540)), "the question is missing");
 
-            Assert.True(Panel(RL.GetImageColor(image, 270, 100)), "the error box is missing");
-            Assert.True(Panel(RL.GetImageColor(image, 270, 400)), "the question box is missing");
+            // The corners are rounded: the very corner shows the background, a little way in the panel starts.
+            Assert.True(Math.Abs(Brightness(RL.GetImageColor(image, 261, 58)) - Beside(58)) <= 3, "the corner is square");
+            Assert.True(Orange(RL.GetImageColor(image, 272, 70)), "the title bar does not reach into the rounded corner");
 
-            // The message lines and the captions carry ink: light pixels inside the dark boxes.
-            int Ink(int x0, int y0, int x1, int y1)
-            {
-                var n = 0;
-                for (var y = y0; y < y1; y++)
-                {
-                    for (var x = x0; x < x1; x++)
-                    {
-                        var c = RL.GetImageColor(image, x, y);
-                        n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
-                    }
-                }
+            // A soft shadow falls below each panel and fades out into the background.
+            Assert.True(Brightness(RL.GetImageColor(image, 640, 332)) < Beside(332) - 8, "the error box casts no shadow");
+            Assert.True(Brightness(RL.GetImageColor(image, 640, 362)) >= Beside(362) - 2, "the shadow does not fade");
 
-                return n;
-            }
+            // Persian reads right to left: yes (orange) is at the right, no and cancel (steel blue) to its left.
+            Assert.True(Orange(RL.GetImageColor(image, 560, 292)), "the OK button is missing");
+            Assert.True(Orange(RL.GetImageColor(image, 800, 616)), "yes is not at the right");
+            Assert.True(Steel(RL.GetImageColor(image, 580, 616)), "no is not in the middle");
+            Assert.True(Steel(RL.GetImageColor(image, 360, 616)), "cancel is not at the left");
 
-            Assert.True(Ink(280, 120, 1000, 210) > 500, "the error text shows no ink");
-            Assert.True(Ink(280, 440, 1000, 500) > 300, "the question shows no ink");
-            Assert.True(Ink(545, 255, 735, 305) > 50, "the OK caption shows no ink");
+            Assert.True(Ink(image, 280, 150, 1000, 215) > 500, "the error text shows no ink");
+            Assert.True(Ink(image, 280, 480, 1000, 530) > 300, "the question shows no ink");
+            Assert.True(Ink(image, 545, 255, 735, 300) > 50, "the OK caption shows no ink");
+            Assert.True(Ink(image, 560, 65, 720, 105) > 50, "the title shows no ink");
         });
+
+    [WindowFact]
+    public void In_english_the_question_lays_its_answers_out_left_to_right() =>
+        Screenshot("dialogs-en.png", ["--scene", "Dialogs", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 360, 616)), "yes is not at the left");
+            Assert.True(Steel(RL.GetImageColor(image, 580, 616)), "no is not in the middle");
+            Assert.True(Steel(RL.GetImageColor(image, 800, 616)), "cancel is not at the right");
+        },
+        "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
+
+    private static bool Orange(Raylib_cs.Color c) => c.R > 190 && c.G is > 70 and < 180 && c.B < 80;
+
+    private static bool Steel(Raylib_cs.Color c) => c.B > 90 && c.B > c.R + 25 && c.R is > 40 and < 130;
+
+    private static bool Night(Raylib_cs.Color c) => c.R < 50 && c.G < 55 && c.B is > 25 and < 90 && c.B > c.R;
+
+    private static int Brightness(Raylib_cs.Color c) => (c.R + c.G + c.B) / 3;
+
+    // Light pixels: the glyphs of a text.
+    private static int Ink(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
 
     [WindowFact]
     public void The_map_scene_shows_the_guidance_line_around_the_wall_and_the_icon_map() =>
@@ -135,13 +164,21 @@ public sealed class ExecutableTests
     }
 
     /// <summary>Runs the game with <paramref name="args"/> and a screenshot into a fresh folder, then checks the picture (reading a PNG is CPU work, safe without a window).</summary>
-    private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check)
+    private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check, string? preferences = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rutfury-shot-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(folder, relativeFile);
         try
         {
-            var (code, output) = RunGame([.. args, "--screenshot", file]);
+            // A data folder of its own, so what the user's own runs stored (a chosen language) does not change the picture.
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(Path.Combine(data, "Rutfury"));
+            if (preferences is not null)
+            {
+                File.WriteAllText(Path.Combine(data, "Rutfury", "preferences.json"), preferences);
+            }
+
+            var (code, output) = RunGameWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, [.. args, "--screenshot", file]);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.True(File.Exists(file), output);
             var image = RL.LoadImage(file);

@@ -50,7 +50,7 @@ public static class InterfaceTheme
     private static readonly Color OtherTop = new(0.4f, 0.49f, 0.66f, 1f);
     private static readonly Color OtherBottom = new(0.22f, 0.28f, 0.43f, 1f);
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.16f);
-    private static readonly Color TextShade = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color TextShade = new(0f, 0f, 0f, 0.35f);
 
     /// <summary>
     /// A hidden panel of <paramref name="size"/> centred at <paramref name="anchor"/> (fractions of the parent), with a title
