@@ -50,15 +50,19 @@ public class LocalizationRTL : Behaviour
     /// </summary>
     protected override void OnFirstFrame()
     {
-        if (getLanguage(currnetLanguage) is null && dataCountries.Length > 0)
+        var repaired = getLanguage(currnetLanguage) is null && dataCountries.Length > 0;
+        if (repaired)
         {
             Log.Warning("Localisation: the stored language " + currnetLanguage.ToString(CultureInfo.InvariantCulture) + " is not in the table; language 0 is used.");
             currnetLanguage = 0;
-            Preferences.SetInt(LanguageKey, currnetLanguage);
-            Preferences.Save();
         }
 
         Preferences.SetInt(LanguageKey, currnetLanguage);
+        if (repaired)
+        {
+            Preferences.Save();
+        }
+
         Refresh();
     }
 

@@ -427,9 +427,7 @@ public class PlayerController : ObjCustom, IMapClass, IPlayerController, IDamage
         }
     }
 
-    /// <summary>
-    /// Health minus the amount; at 0 or below death runs first and the health becomes 0; the change is published.
-    /// </summary>
+    /// <summary>Health minus the amount; at 0 or below death runs first and the health becomes 0; the change is published.</summary>
     /// <exception cref="InvalidOperationException">The actor was never initialised, so it has no health property to publish through; nothing changes.</exception>
     protected virtual void OnSetHealthDamage(byte amount)
     {
