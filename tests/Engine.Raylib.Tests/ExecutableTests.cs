@@ -124,11 +124,90 @@ public sealed class ExecutableTests
             Assert.True(yellowLeft + yellowRight > 150, $"only {yellowLeft + yellowRight} guidance pixels");
             Assert.True(yellowRight > yellowLeft, $"the line does not go round the wall ({yellowLeft} left, {yellowRight} right)");
 
-            var map = RL.GetImageColor(image, 1100, 60);
+            // The chevrons point the way to the goal: on the leg from the car up to the wall's end (up the screen) each one
+            // is narrow at its goal side (the tip) and wide at its car side (the open arms).
+            var (towardGoal, towardCar) = ChevronDirections(image, Chevron, 640, 215, 900, 345);
+            Assert.True(towardGoal >= 3 && towardGoal > 3 * towardCar, $"the chevrons do not point to the goal ({towardGoal} to the goal, {towardCar} to the car)");
+
+            // The icon map (the world's origin in its middle, the goal 16 units ahead) shows both icons apart.
+            var map = RL.GetImageColor(image, 1100, 200);
             Assert.True(map.G > map.R && map.G < 90 && map.B < 80, $"the icon map is missing ({map})");
-            var icon = RL.GetImageColor(image, 1154, 126);
-            Assert.True(icon.G > 180, $"the goal's icon is missing ({icon})");
+            var player = RL.GetImageColor(image, 1154, 126);
+            Assert.True(player.R > 200 && player.G > 180 && player.B < 100, $"the player's icon is missing ({player})");
+            var goal = RL.GetImageColor(image, 1154, 68);
+            Assert.True(goal.G > 180 && goal.R < 150, $"the goal's icon is missing ({goal})");
         });
+
+    /// <summary>
+    /// Counts the chevrons inside a rectangle of the picture that point up the screen (to a goal beyond the top of the
+    /// rectangle) and those that point down. Each chevron is a patch of touching pixels, wider across the line than along
+    /// it; its short axis runs along the line, and of its two halves about its middle the one holding the tip is the narrower.
+    /// </summary>
+    private static (int Up, int Down) ChevronDirections(Raylib_cs.Image image, Func<Raylib_cs.Color, bool> ink, int x0, int y0, int x1, int y1)
+    {
+        var pixels = new HashSet<(int X, int Y)>();
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (ink(RL.GetImageColor(image, x, y)))
+                {
+                    pixels.Add((x, y));
+                }
+            }
+        }
+
+        Assert.True(pixels.Count > 100, $"only {pixels.Count} chevron pixels on the leg");
+        int up = 0, down = 0;
+        while (pixels.Count > 0)
+        {
+            var patch = new List<(int X, int Y)>();
+            var open = new Stack<(int X, int Y)>();
+            open.Push(pixels.First());
+            pixels.Remove(open.Peek());
+            while (open.Count > 0)
+            {
+                var p = open.Pop();
+                patch.Add(p);
+                foreach (var n in new[] { (p.X + 1, p.Y), (p.X - 1, p.Y), (p.X, p.Y + 1), (p.X, p.Y - 1) })
+                {
+                    if (pixels.Remove(n))
+                    {
+                        open.Push(n);
+                    }
+                }
+            }
+
+            if (patch.Count < 25)
+            {
+                continue;
+            }
+
+            double mx = patch.Average(p => p.X), my = patch.Average(p => p.Y);
+            double sxx = patch.Sum(p => (p.X - mx) * (p.X - mx)), syy = patch.Sum(p => (p.Y - my) * (p.Y - my)), sxy = patch.Sum(p => (p.X - mx) * (p.Y - my));
+            var shortAxis = (0.5 * Math.Atan2(2 * sxy, sxx - syy)) + (Math.PI / 2);
+            double ax = Math.Cos(shortAxis), ay = Math.Sin(shortAxis);
+            if (ay > 0)
+            {
+                (ax, ay) = (-ax, -ay);
+            }
+
+            var along = patch.Select(p => (S: ((p.X - mx) * ax) + ((p.Y - my) * ay), T: ((p.X - mx) * -ay) + ((p.Y - my) * ax))).ToList();
+            static double Width(List<(double S, double T)> part) => part.Count == 0 ? 0 : part.Max(p => p.T) - part.Min(p => p.T);
+            var front = Width(along.Where(p => p.S >= 0).ToList());
+            var back = Width(along.Where(p => p.S < 0).ToList());
+            if (front < back * 0.9)
+            {
+                up++;
+            }
+            else if (back < front * 0.9)
+            {
+                down++;
+            }
+        }
+
+        return (up, down);
+    }
 
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
