@@ -24,10 +24,12 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
+        SceneRegistry.Register(TestLoadingScene.Name, TestLoadingScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
         LanguageTables.Register();
+        LoadingArt.Register();
     }
 }
