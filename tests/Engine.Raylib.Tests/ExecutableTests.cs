@@ -72,6 +72,48 @@ public sealed class ExecutableTests
         },
         "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
 
+    [WindowFact]
+    public void The_loading_scene_shows_the_arena_picture_the_persian_texts_and_a_progress_bar_part_filled() =>
+        Screenshot("loading.png", ["--scene", "TestLoading", "--seconds", "1.5"], image =>
+        {
+            // The bar fills from its start: orange near it, still the dark track near its end.
+            Assert.True(Orange(RL.GetImageColor(image, 215, 648)), "the progress bar shows no fill");
+            Assert.False(Orange(RL.GetImageColor(image, 1060, 648)), "the progress bar is already full");
+            Assert.True(Steel(RL.GetImageColor(image, 236, 300)), "the picture has no frame");
+
+            // The painted arena has many shades, not a flat fill.
+            var shades = new HashSet<int>();
+            for (var y = 100; y < 530; y += 8)
+            {
+                for (var x = 250; x < 1030; x += 8)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    shades.Add((c.R / 16) | ((c.G / 16) << 4) | ((c.B / 16) << 8));
+                }
+            }
+
+            Assert.True(shades.Count > 25, $"only {shades.Count} shades in the picture");
+            Assert.True(Ink(image, 280, 575, 1000, 610) > 300, "the tip shows no ink");
+            Assert.True(Ink(image, 540, 665, 740, 690) > 10, "the caption shows no ink");
+            Assert.True(Gold(image, 400, 25, 880, 75) > 300, "the title shows no ink");
+        });
+
+    // The title's warm gold letters.
+    private static int Gold(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                n += c.R > 200 && c.G > 160 && c.B < 170 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     private static bool Orange(Raylib_cs.Color c) => c.R > 190 && c.G is > 70 and < 180 && c.B < 80;
 
     private static bool Steel(Raylib_cs.Color c) => c.B > 90 && c.B > c.R + 25 && c.R is > 40 and < 130;

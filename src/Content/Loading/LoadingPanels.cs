@@ -59,7 +59,7 @@ public static class LoadingPanels
 
         var slider = Bar(r);
         var caption = Label("TxtSlider", r, new Vector2(0.5f, 0.055f), new Vector2(600f, 32f), 20, -1);
-        caption.Color = new Color(0.75f, 0.8f, 0.9f, 1f);
+        caption.Color = new Color(0.84f, 0.87f, 0.94f, 1f);
 
         var spinner = FrameworkDialogs.Element("ImgFrames", r, new Vector2(0.115f, 0.1f), new Vector2(72f, 72f)).SceneObject.AddComponent<Image>();
         spinner.RaycastTarget = false;
