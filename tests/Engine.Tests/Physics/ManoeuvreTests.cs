@@ -23,6 +23,7 @@ public sealed class ManoeuvreTests
         Assert.True(t.TurnAtFullLock > 10f, table);
         Assert.InRange(t.DropOscillations, 0, 2);
         Assert.True(t.CoastRpmError < 0.02f, table);
-        Assert.InRange(t.SlipAtPeakForce, 0.9f, 1.1f);
+        Assert.True(t.SlipConsistency < 0.01f, table);
+        Assert.True(t.DeepestSlip > 1.5f, table);
     }
 }

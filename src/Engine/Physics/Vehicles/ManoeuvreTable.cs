@@ -55,8 +55,11 @@ public sealed class ManoeuvreTable
     /// <summary>Difference between a coasting wheel's rim speed and the ground speed, share of the ground speed.</summary>
     public float CoastRpmError { get; private set; }
 
-    /// <summary>Forward slip ÷ extremum slip where the braking tyre force peaked during a brake sweep.</summary>
-    public float SlipAtPeakForce { get; private set; }
+    /// <summary>Largest share by which a braking tyre's force ÷ load differed from the curve at its reported slip during a brake sweep.</summary>
+    public float SlipConsistency { get; private set; }
+
+    /// <summary>Deepest forward slip of that sweep ÷ extremum slip (above 1: the sweep went past the peak).</summary>
+    public float DeepestSlip { get; private set; }
 
     /// <summary>Runs every manoeuvre.</summary>
     public static ManoeuvreTable Run()
@@ -185,23 +188,27 @@ public sealed class ManoeuvreTable
             var rim = car.Wheels[2].Rpm * (2f * MathF.PI / 60f) * TestCar.WheelRadius;
             t.CoastRpmError = Math.Abs(rim - car.Speed) / car.Speed;
 
-            // A slow brake sweep on the front left wheel alone passes its tyre through the peak of the curve.
-            var best = 0f;
-            var slipAtBest = 0f;
+            // A slow brake sweep on the front left wheel alone passes its tyre through the peak of the curve and past it;
+            // at every step the force it reports must be the curve at the slip it reports.
+            var worst = 0f;
+            var deepest = 0f;
             var wheel = car.Wheels[0];
+            var curve = wheel.ForwardFriction;
             for (var time = 0f; time < 3f; time += Step)
             {
                 car.Drive(0f, 0f, 0f);
                 wheel.BrakeTorque = 3000f * time / 3f;
                 step();
-                if (wheel.GetGroundHit(out var hit) && hit.Force > 0f && -hit.ForwardForce / hit.Force > best)
+                if (wheel.GetGroundHit(out var hit) && hit.Force > 0f && Math.Abs(hit.ForwardSlip) > 0.1f * curve.ExtremumSlip)
                 {
-                    best = -hit.ForwardForce / hit.Force;
-                    slipAtBest = -hit.ForwardSlip / wheel.ForwardFriction.ExtremumSlip;
+                    var expected = curve.Evaluate(hit.ForwardSlip) * curve.Stiffness;
+                    worst = Math.Max(worst, Math.Abs((Math.Abs(hit.ForwardForce) / hit.Force) - expected) / expected);
+                    deepest = Math.Max(deepest, -hit.ForwardSlip / curve.ExtremumSlip);
                 }
             }
 
-            t.SlipAtPeakForce = slipAtBest;
+            t.SlipConsistency = worst;
+            t.DeepestSlip = deepest;
         });
 
         return t;
@@ -227,7 +234,8 @@ public sealed class ManoeuvreTable
         Row("turn in 4 s of full lock (°)", TurnAtFullLock, "> 0");
         Row("bounces after a 1 m drop", DropOscillations, "<= 2");
         Row("coasting rim speed error", CoastRpmError, "< 0.02");
-        Row("slip / extremum at peak force", SlipAtPeakForce, "0.9 .. 1.1");
+        Row("tyre force vs curve(slip), brake sweep", SlipConsistency, "< 0.01");
+        Row("deepest slip / extremum in the sweep", DeepestSlip, "> 1.5");
         return sb.ToString();
 
         void Row(string name, float value, string range) =>

@@ -76,6 +76,8 @@ public sealed class TestCar
             w.SuspensionSpring = new JointSpring { Spring = Spring, Damper = Damper, TargetPosition = 1f };
             w.ForceAppPointDistance = 0.45f;
             w.ConfigureVehicleSubsteps(5f, 10, 5);
+            w.ForwardFriction = WheelFrictionCurve.RoadTyreForward;
+            w.SidewaysFriction = WheelFrictionCurve.RoadTyreSideways;
             wheels[i] = w;
         }
 
