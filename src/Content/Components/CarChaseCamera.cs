@@ -15,6 +15,9 @@ public sealed class CarChaseCamera : Behaviour
     /// <summary>Height above the target, metres. Default 2.6.</summary>
     public float height = 2.6f;
 
+    /// <summary>Turn of the view round the target from straight behind, degrees (positive: from the left). Default 0.</summary>
+    public float yaw;
+
     /// <summary>How quickly the camera catches up, per second. Default 4.</summary>
     public float follow = 4f;
 
@@ -31,6 +34,7 @@ public sealed class CarChaseCamera : Behaviour
         var forward = target.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        flat = Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f)));
         var goal = target.Position - (flat * distance) + (Vector3.UnitY * height);
         var share = placed ? Math.Clamp(follow * Time.DeltaTime, 0f, 1f) : 1f;
         placed = true;
