@@ -28,6 +28,7 @@ public static class ContentRegistry
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
+        HudSprites.Register();
         LanguageTables.Register();
     }
 }
