@@ -12,12 +12,12 @@ namespace Rutfury.Content;
 /// The local player's HUD canvas: the blood overlay, the crosshair and the magazine count, and the layouts. A vehicle HUD
 /// has three layouts that share the pedals ("VU", "VD"), the steering buttons ("HL", "HR"), "Menu", "Mic", the button
 /// group (change camera, next layout) and the timer, and differ in how they steer: buttons only, a steering wheel, or a
-/// movement stick. Every control sits on its key's point of the key map. Captions are localisation texts 147 to 150.
+/// movement stick. Every control sits on its key's point of the key map. Captions are localisation texts 149 to 152.
 /// </summary>
 public static class HudCanvas
 {
     /// <summary>Caption indices in the localisation table.</summary>
-    public const int CameraText = 147, LayoutText = 148, MenuText = 149, MicText = 150;
+    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152;
 
     /// <summary>The actor classes the vehicle layouts serve.</summary>
     public static readonly string[] CarClasses = ["CarController", "VavIrivuzController"];
