@@ -6,7 +6,8 @@ namespace VelkCore;
 
 /// <summary>
 /// The on-screen steering wheel: held, it turns with the finger about its centre; released, it returns toward the car's
-/// drift angle (or the centre). It steers the player input every frame.
+/// drift angle (or the centre). It steers the player input every frame while it is held or turning back, and once more
+/// when it has come to rest (so the steering keys are free while it rests).
 /// </summary>
 public class MobileSteer : MobileInputBase, IPointerDownHandler, IPointerUpHandler
 {
@@ -59,6 +60,9 @@ public class MobileSteer : MobileInputBase, IPointerDownHandler, IPointerUpHandl
     /// <summary>The smallest squared distance found so far in a search.</summary>
     [NonSerialized]
     public float minDist;
+
+    [NonSerialized]
+    private bool restWritten;
 
     /// <summary>Whether touches are the device's (else the mouse stands for the finger).</summary>
     protected virtual bool OnMobilePlatform => Application.IsMobilePlatform;
@@ -136,6 +140,15 @@ public class MobileSteer : MobileInputBase, IPointerDownHandler, IPointerUpHandl
         }
 
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CurrentSteerAngle * (MathF.PI / 180f));
+
+        // A released wheel at rest would only write 0 again and again; writing it once leaves the steering keys free.
+        var atRest = !WheelIsPressed && CurrentSteerAngle == targetAnge;
+        if (atRest && restWritten)
+        {
+            return;
+        }
+
+        restWritten = atRest;
         var output = (-CurrentSteerAngle / MaxSteerWheelAngle) + (needGetCarVelocity ? carVelocityAngleNormolized : 0f);
         Input?.setHorizontal(Math.Clamp(output, -1f, 1f));
     }
@@ -154,5 +167,5 @@ public class MobileSteer : MobileInputBase, IPointerDownHandler, IPointerUpHandl
 
     private Vector2 WheelCentre() => Transform is RectTransform r ? UiGeometry.ScreenCenter(r) : new Vector2(Transform.Position.X, Transform.Position.Y);
 
-    private void FindVehicle() => vehicle = playerInput.Exists() ? playerInput.GetComponent<IVehicle>() : null;
+    private void FindVehicle() => vehicle = Input?.GetComponent<IVehicle>();
 }
