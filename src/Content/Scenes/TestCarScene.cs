@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Physics;
@@ -50,7 +51,7 @@ public static class TestCarScene
         RenderSettings.FogDensity = 0.006f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.85f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.6f, 0.85f, 0f);
         sun.AddComponent<Light>().Intensity = 1f;
 
         ArenaGround.Build(new SceneObject("GroundDetection"));

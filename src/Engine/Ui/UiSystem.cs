@@ -407,7 +407,7 @@ public sealed class UiSystem : EngineSystem
         scratch.Clear();
         foreach (var v in shadowMesh.Vertices)
         {
-            scratch.Add(new UiVertex(Vector3.Transform(v.Position, m), v.Uv, v.Color));
+            scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, v.Color));
         }
 
         DrawList.Add(CollectionsMarshal.AsSpan(scratch), null, clipped, clip, canvas, world);
