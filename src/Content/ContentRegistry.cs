@@ -26,6 +26,7 @@ public static class ContentRegistry
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         SceneRegistry.Register(TestLoadingScene.Name, TestLoadingScene.Build);
+        SceneRegistry.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
@@ -33,6 +34,7 @@ public static class ContentRegistry
         HudSprites.Register();
         LanguageTables.Register();
         LoadingArt.Register();
+        PanelSettingsTemplate.Register();
         ArenaCar.Register();
         ArenaGround.Register();
     }
