@@ -111,6 +111,31 @@ public sealed class WheelAndGroundTests
     }
 
     [Fact]
+    public void A_seen_wheel_model_spins_six_degrees_a_second_per_rpm_and_an_unseen_one_is_left_alone()
+    {
+        using var rig = new CarRig();
+        var wheel = rig.Car.Wheels[2];
+        rig.Driver.Set(0.5f, 0f, 0f);
+        rig.Host.StepSeconds(1);
+        var still = wheel.CurrentRotateAngle;
+        rig.Step(3);
+        Assert.Equal(still, wheel.CurrentRotateAngle);
+
+        rig.Host.Loop.AddSystem(new Rutfury.Engine.Rendering.RenderSystem());
+        var eye = new SceneObject("Camera");
+        eye.Transform.SetPositionAndRotation(rig.Car.Transform.Position + new Vector3(0f, 3f, -12f), Quaternion.Identity);
+        eye.AddComponent<Rutfury.Engine.Rendering.Camera>();
+        rig.Host.StepSeconds(0.6);
+        var before = wheel.CurrentRotateAngle;
+        rig.Host.Step();
+        var turned = ((wheel.CurrentRotateAngle - before) % 360f + 360f) % 360f;
+        var expected = ((wheel.RPM * 6f * rig.Host.FrameTime) % 360f + 360f) % 360f;
+        Assert.True(wheel.RPM > 100f);
+        Assert.Equal(expected, turned, 1);
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
+    }
+
+    [Fact]
     public void A_brake_request_rises_by_its_share_of_the_gap_each_step_and_a_release_is_immediate()
     {
         using var rig = new CarRig();
