@@ -170,3 +170,34 @@ public sealed class BrakeSteerAndHookTests
         Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 }
+
+public sealed class CarDrowningTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_drowning_in_a_started_game_shows_the_red_message_for_two_seconds(bool started)
+    {
+        using var spine = new Rutfury.Game.Tests.Spine.SpineHost();
+        var (car, _) = Rutfury.Content.CarManoeuvreTable.CreateCar(new Vector3(50f, 0f, 0f));
+        spine.Host.Step();
+        car.nikName = "Sara";
+        car.gameGroup = "B";
+        staGame.isGameStarted = started;
+        var label = spine.Boss.txtCenter!;
+
+        car.drown();
+
+        Assert.True(car.isDrown);
+        Assert.Equal(started, label.SceneObject.ActiveSelf);
+        if (started)
+        {
+            Assert.Equal("Sara from group B is drown", label.text);
+            Assert.Equal(new Vector4(1f, 0f, 0f, 1f), label.Color.ToVector4());
+            spine.Host.StepSeconds(2.1);
+            Assert.False(label.SceneObject.ActiveSelf);
+        }
+
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
+    }
+}

@@ -107,6 +107,32 @@ public sealed class DamageablePartTests
         Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 
+    [Theory]
+    [InlineData(22f, true)]
+    [InlineData(19f, false)]
+    public void A_hood_tears_off_after_two_seconds_above_its_tearing_speed_forwards(float speed, bool torn)
+    {
+        using var rig = new CarRig(ground: false);
+        Physics.Gravity = Vector3.Zero;
+        var hood = rig.Car.GetComponentsInChildren<DetachableObject>().Single(d => d.SceneObject.Name == "Hood");
+        hood.Joints =
+        [
+            new PartJoint
+            {
+                hingeAnchor = new Vector3(0f, 0f, -0.6f), hingeAxis = Vector3.UnitX, UseDetachSpeed = true, springForce = 50f,
+                springForceMaxSpeed = 400f, springTargetPositionMaxSpeed = -40f, maxDetachSpeed = 20f, carDirection = 1, DetachTime = 2f,
+            },
+        ];
+        rig.Body.Velocity = new Vector3(0f, 0f, speed);
+        hood.SetAsLoose();
+        rig.Host.StepSeconds(1.8);
+        Assert.False(hood.IsDetached);
+        Assert.True(hood.Hinge!.UseSpring);
+        rig.Host.StepSeconds(1.2);
+        Assert.Equal(torn, hood.IsDetached);
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
+    }
+
     [Fact]
     public void A_panel_heavier_than_the_body_leaves_it_at_least_one_kilogram()
     {
