@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Physics;
@@ -8,7 +9,8 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The car's test ground: the arena car on an asphalt yard that is a 64 × 32 cell terrain with a dirt and a sand patch
-/// as surface layers, grass around it, a ramp, a few crates and a trailer to hook. The car drives from the keyboard.
+/// as surface layers, grass around it, a ramp, a few crates and a trailer to hook. The car is the local player's,
+/// driven with the HUD's on-screen controls (or their keys) and followed by the vehicle camera.
 /// </summary>
 public static class TestCarScene
 {
@@ -49,7 +51,7 @@ public static class TestCarScene
         RenderSettings.FogDensity = 0.006f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.85f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.6f, 0.85f, 0f);
         sun.AddComponent<Light>().Intensity = 1f;
 
         ArenaGround.Build(new SceneObject("GroundDetection"));
@@ -57,19 +59,11 @@ public static class TestCarScene
 
         var car = SceneObject.Instantiate(Resources.Load<CarController>(ArenaCar.Path) ?? throw new InvalidOperationException("The resource " + ArenaCar.Path + " is missing."));
         car.Transform.SetPositionAndRotation(CarStart, Quaternion.Identity);
-        car.SceneObject.AddComponent<KeyboardCarDriver>().car = car;
 
         var trailer = ArenaTrailer.Build(new SceneObject("Trailer"));
         trailer.Transform.SetPositionAndRotation(new Vector3(-5.5f, 0.7f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = CarStart + new Vector3(0f, 2.6f, -7f);
-        cameraObject.AddComponent<Camera>().FarClipPlane = 500f;
-        var chase = cameraObject.AddComponent<CarChaseCamera>();
-        chase.target = car.Transform;
-        chase.yaw = 28f;
-        chase.height = 3f;
+        CarPlayerRig.Install(car);
     }
 
     /// <summary>The surface layer of a terrain cell as the scene lays them out.</summary>
