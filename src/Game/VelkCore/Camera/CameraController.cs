@@ -399,7 +399,7 @@ public class CameraController : Behaviour, ICameraControl
             }
 
             var t = Math.Clamp(Time.DeltaTime * ChangeCameraSpeed, 0f, 1f);
-            holder.LocalPosition = Vector3.Lerp(holder.LocalPosition, position, t);
+            holder.LocalPosition = StableMath.Lerp(holder.LocalPosition, position, t);
             holder.LocalRotation = Rotations.Slerp(holder.LocalRotation, rotation, t);
             LocalCameraPos = holder.LocalPosition;
             RayDistance = LocalCameraPos.Length() + DistanceToObstacle;

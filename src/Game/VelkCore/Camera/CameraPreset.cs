@@ -133,7 +133,7 @@ public class CameraPreset
     }
 
     /// <summary>The holder's local position for a car size (zero in first person).</summary>
-    public Vector3 GetLocalPosition(float size) => IsFirstPerson ? Vector3.Zero : Vector3.Lerp(GetMinLocalPosition, GetMaxLocalPosition, SizeShare(size));
+    public Vector3 GetLocalPosition(float size) => IsFirstPerson ? Vector3.Zero : StableMath.Lerp(GetMinLocalPosition, GetMaxLocalPosition, SizeShare(size));
 
     /// <summary>The holder's local rotation for a car size (identity in first person).</summary>
     public Quaternion GetLocalRotation(float size) => IsFirstPerson ? Quaternion.Identity : Rotations.Slerp(GetMinLocalRotation, GetMaxLocalRotation, SizeShare(size));
