@@ -70,6 +70,17 @@ public sealed class TestCarWindowTests
         Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.TransformPoint(car.Bounds.Center)) < 1.5f, "the camera did not follow");
         var followed = ScreenOf(camera, car.Transform.TransformPoint(car.Bounds.Center), after);
         Assert.True(followed.R > 0.25f && followed.R > 2f * followed.G, $"the car is not in view after the drive: {followed}");
+
+        // The other two layouts: the steering wheel, then the movement stick.
+        var hud = SceneManager.FindObjectOfType<UiPlayerCore>()!;
+        Press(host, keys, KeyCode.Tab);
+        RunFor(host, loop, 0.3);
+        Assert.Same(hud.playerUiStates[1], hud.currentUiState);
+        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "testcar-wheel.png"));
+        Press(host, keys, KeyCode.Tab);
+        RunFor(host, loop, 0.3);
+        Assert.Same(hud.playerUiStates[2], hud.currentUiState);
+        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "testcar-stick.png"));
         Assert.Equal(0, host.ExceptionsLogged);
     }
 
