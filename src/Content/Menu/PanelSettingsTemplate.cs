@@ -27,6 +27,8 @@ public static class PanelSettingsTemplate
     public static SceneObject Create()
     {
         var root = SceneObject.CreateTemplate<RectTransform>("PanelSettings");
+        // A show-panel opens only through its show: the copy starts closed.
+        root.SetActive(false);
         var r = (RectTransform)root.Transform;
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
