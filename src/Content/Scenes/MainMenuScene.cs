@@ -231,7 +231,8 @@ public static class MainMenuScene
         var finger = MenuWidgets.Rect("Finger", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         helper.finger = finger;
         var hand = MenuWidgets.Picture("HandTutorial", finger, new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), MenuArt.Hand());
-        ((RectTransform)hand.Transform).AnchoredPosition = new Vector2(0f, -40f);
+        // The fingertip (the picture's top) touches the button beside its caption.
+        ((RectTransform)hand.Transform).AnchoredPosition = new Vector2(105f, -30f);
         helper.handTutorial = hand.Transform;
         var hint = MenuWidgets.Card("Hint", finger, new Vector2(0.5f, 0.5f), new Vector2(420f, 64f), MenuWidgets.CardColor);
         ((RectTransform)hint.Transform).AnchoredPosition = new Vector2(-230f, 110f);
@@ -253,8 +254,9 @@ public static class MainMenuScene
         chooser.images = MenuArt.Avatars();
         chooser.AudioChangeCharacter = FrameworkSounds.Click;
         chooser.image = MenuWidgets.Picture("Image", card.Transform, new Vector2(0.5f, 0.64f), new Vector2(170f, 170f), chooser.images[0]);
-        chooser.btnPrev = Arrow(card.Transform, "BtnPrev", 0.22f, "‹");
-        chooser.btnNext = Arrow(card.Transform, "BtnNext", 0.78f, "›");
+        // The labels lay these out right to left, which mirrors the angle marks: each ends up pointing outwards.
+        chooser.btnPrev = Arrow(card.Transform, "BtnPrev", 0.22f, "›");
+        chooser.btnNext = Arrow(card.Transform, "BtnNext", 0.78f, "‹");
         panel.chooseImageProfile = chooser;
 
         MenuWidgets.Label("TxtNiknameCaption", card.Transform, new Vector2(0.5f, 0.41f), new Vector2(400f, 40f), 24).ar = 151;
