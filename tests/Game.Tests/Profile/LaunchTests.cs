@@ -252,6 +252,20 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
     }
 
     [Fact]
+    public void A_stored_account_name_that_could_not_be_a_file_name_counts_as_absent()
+    {
+        Consent();
+        Preferences.SetString("EmailOrMobile", "../../outside@example.com");
+
+        Host.LoadScene(MainMenuScene.Name);
+        Step(() => Boss is not null && Boss.skipVideo!.SceneObject.ActiveSelf, "a new guest's onboarding starts");
+
+        Assert.Equal("Guest", staZelmo.emailOrMobile);
+        Assert.Equal(LocalFile("Guest"), FtpConnection.textDb!.fileName);
+        NoExceptions();
+    }
+
+    [Fact]
     public void The_intro_closes_once_on_ok_on_the_back_key_or_by_itself()
     {
         Consent();
