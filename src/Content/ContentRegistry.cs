@@ -26,6 +26,7 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
+        SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         SceneRegistry.Register(BattleScene.Name, BattleScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
@@ -33,6 +34,9 @@ public static class ContentRegistry
         PanelSettingsTemplate.Register();
         FrameworkSounds.Register();
         PathMaterial.Register();
+        HudSprites.Register();
         LanguageTables.Register();
+        ArenaCar.Register();
+        ArenaGround.Register();
     }
 }

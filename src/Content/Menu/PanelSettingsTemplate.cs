@@ -36,8 +36,8 @@ public static class PanelSettingsTemplate
         r.OffsetMax = Vector2.Zero;
         var panel = root.AddComponent<PanelMenuBase>();
         var card = MenuWidgets.Card("Card", r, new Vector2(0.5f, 0.5f), new Vector2(640f, 420f), MenuWidgets.CardColor);
-        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.86f), new Vector2(560f, 60f), 36).ar = 148;
-        var close = MenuWidgets.Button("BtnClose", card.Transform, new Vector2(0.5f, 0.15f), new Vector2(300f, 64f), MenuWidgets.QuietColor, 163, 26);
+        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.86f), new Vector2(560f, 60f), 36).ar = 154;
+        var close = MenuWidgets.Button("BtnClose", card.Transform, new Vector2(0.5f, 0.15f), new Vector2(300f, 64f), MenuWidgets.QuietColor, 169, 26);
         close.OnClick.AddListener(panel.hide);
         return root;
     }

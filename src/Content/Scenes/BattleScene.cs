@@ -40,8 +40,8 @@ public static class BattleScene
         LanguageTables.AddTable(new SceneObject("Localization"));
         var canvas = MenuWidgets.Canvas("Canvas", 0);
         var sign = MenuWidgets.Card("Sign", canvas, new Vector2(0.5f, 0.75f), new Vector2(720f, 100f), MenuWidgets.CardColor);
-        MenuWidgets.Label("TxtSign", sign.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 90f), 36).ar = 162;
-        var back = MenuWidgets.Button("BtnBack", canvas, new Vector2(0.5f, 0.15f), new Vector2(320f, 72f), MenuWidgets.ActionColor, 163, 28);
+        MenuWidgets.Label("TxtSign", sign.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 90f), 36).ar = 168;
+        var back = MenuWidgets.Button("BtnBack", canvas, new Vector2(0.5f, 0.15f), new Vector2(320f, 72f), MenuWidgets.ActionColor, 169, 28);
         back.OnClick.AddListener(boss.showMainManager);
         FrameworkDialogs.Build(boss).SortingOrder = 10;
     }

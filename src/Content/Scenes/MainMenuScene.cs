@@ -50,9 +50,9 @@ public static class MainMenuScene
         boss.panelPersonalData = BuildPersonalData(onboarding);
         boss.panelHelpCharacter = BuildHelpCharacter(onboarding);
         boss.skipVideo = BuildIntro(onboarding);
-        boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 159).SceneObject;
+        boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
         boss.uISpriteAnimation = BuildLoadingAnimation(onboarding);
-        var battle = Overlay(onboarding, "BattleLoader", 160);
+        var battle = Overlay(onboarding, "BattleLoader", 166);
         battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = BattleScene.Name;
         boss.battleLoader = battle.SceneObject;
 
@@ -181,7 +181,7 @@ public static class MainMenuScene
         menu.txtNikname = MenuWidgets.Label("TxtNikname", card.Transform, new Vector2(0.38f, 0.68f), new Vector2(230f, 44f), 28);
         menu.txtNikname.Alignment = TextAnchor.MiddleRight;
         var levelCaption = MenuWidgets.Label("TxtLevelCaption", card.Transform, new Vector2(0.5f, 0.28f), new Vector2(110f, 36f), 22);
-        levelCaption.ar = 149;
+        levelCaption.ar = 155;
         levelCaption.Color = new Color(0.75f, 0.8f, 0.95f);
         var levelBadge = MenuWidgets.Card("LevelBadge", card.Transform, new Vector2(0.22f, 0.28f), new Vector2(70f, 36f), MenuWidgets.ActionColor);
         menu.txtLevel = MenuWidgets.Label("TxtLevel", levelBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(70f, 36f), 24);
@@ -189,7 +189,7 @@ public static class MainMenuScene
         menu.CoinPad = Money(root, "SilverPad", new Vector2(0.13f, 0.92f), MenuArt.Coin(false), silver: true);
         menu.mCoinPad = Money(root, "CoinPad", new Vector2(0.13f, 0.83f), MenuArt.Coin(true), silver: false);
 
-        menu.btnSettings = MenuWidgets.Button("BtnSettings", root, new Vector2(0.12f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, 148, 28);
+        menu.btnSettings = MenuWidgets.Button("BtnSettings", root, new Vector2(0.12f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, 154, 28);
 
         // The tutorial's overlay lies between the other controls and the battle button, so only the battle button stays in reach.
         var overlay = MenuWidgets.Full("PanelHelpHide", root);
@@ -197,7 +197,7 @@ public static class MainMenuScene
         overlay.SceneObject.SetActive(false);
         helpHide = overlay.SceneObject;
 
-        battle = MenuWidgets.Button("BtnBattle", root, new Vector2(0.84f, 0.12f), new Vector2(330f, 104f), MenuWidgets.ActionColor, 147, 46);
+        battle = MenuWidgets.Button("BtnBattle", root, new Vector2(0.84f, 0.12f), new Vector2(330f, 104f), MenuWidgets.ActionColor, 153, 46);
         menu.btnBattle = battle;
         MenuWidgets.Rect("Help_0", battle.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         return menu;
@@ -236,8 +236,8 @@ public static class MainMenuScene
         helper.handTutorial = hand.Transform;
         var hint = MenuWidgets.Card("Hint", finger, new Vector2(0.5f, 0.5f), new Vector2(420f, 64f), MenuWidgets.CardColor);
         ((RectTransform)hint.Transform).AnchoredPosition = new Vector2(-230f, 110f);
-        MenuWidgets.Label("TxtHint", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), 24).ar = 164;
-        helper.btnSkipTutorial = MenuWidgets.Button("BtnSkipTutorial", root, new Vector2(0.5f, 0.1f), new Vector2(260f, 60f), MenuWidgets.QuietColor, 154, 24);
+        MenuWidgets.Label("TxtHint", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), 24).ar = 170;
+        helper.btnSkipTutorial = MenuWidgets.Button("BtnSkipTutorial", root, new Vector2(0.5f, 0.1f), new Vector2(260f, 60f), MenuWidgets.QuietColor, 160, 24);
         return helper;
     }
 
@@ -248,7 +248,7 @@ public static class MainMenuScene
         root.SceneObject.SetActive(false);
         var panel = root.SceneObject.AddComponent<PanelPersonalData>();
         var card = MenuWidgets.Card("Card", root, new Vector2(0.5f, 0.5f), new Vector2(640f, 560f), MenuWidgets.CardColor);
-        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.9f), new Vector2(560f, 60f), 36).ar = 150;
+        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.9f), new Vector2(560f, 60f), 36).ar = 156;
 
         var chooser = card.SceneObject.AddComponent<ChooseImageProfile>();
         chooser.images = MenuArt.Avatars();
@@ -259,7 +259,7 @@ public static class MainMenuScene
         chooser.btnNext = Arrow(card.Transform, "BtnNext", 0.78f, "‹");
         panel.chooseImageProfile = chooser;
 
-        MenuWidgets.Label("TxtNiknameCaption", card.Transform, new Vector2(0.5f, 0.41f), new Vector2(400f, 40f), 24).ar = 151;
+        MenuWidgets.Label("TxtNiknameCaption", card.Transform, new Vector2(0.5f, 0.41f), new Vector2(400f, 40f), 24).ar = 157;
         var fieldBack = MenuWidgets.Card("InputNikname", card.Transform, new Vector2(0.5f, 0.31f), new Vector2(420f, 60f), new Color(0.95f, 0.95f, 0.97f, 1f));
         var field = fieldBack.SceneObject.AddComponent<InputField>();
         field.TargetGraphic = fieldBack;
@@ -269,7 +269,7 @@ public static class MainMenuScene
         field.TextComponent = text;
         panel.inputFieldNikname = field;
 
-        panel.btnSave = MenuWidgets.Button("BtnSave", card.Transform, new Vector2(0.5f, 0.1f), new Vector2(280f, 68f), MenuWidgets.ActionColor, 152, 30);
+        panel.btnSave = MenuWidgets.Button("BtnSave", card.Transform, new Vector2(0.5f, 0.1f), new Vector2(280f, 68f), MenuWidgets.ActionColor, 158, 30);
         return panel;
     }
 
@@ -297,7 +297,7 @@ public static class MainMenuScene
         dialog.Color = new Color(0.1f, 0.1f, 0.16f);
         dialog.Alignment = TextAnchor.MiddleRight;
         panel.txtDialog = dialog;
-        panel.btnSkip = MenuWidgets.Button("BtnSkip", root, new Vector2(0.88f, 0.1f), new Vector2(200f, 64f), MenuWidgets.ActionColor, 153, 28);
+        panel.btnSkip = MenuWidgets.Button("BtnSkip", root, new Vector2(0.88f, 0.1f), new Vector2(200f, 64f), MenuWidgets.ActionColor, 159, 28);
 
         var typewriter = root.SceneObject.AddComponent<TypewriterEffect>();
         typewriter.dialogueText = dialog;
@@ -318,7 +318,7 @@ public static class MainMenuScene
         player.Target = screen;
         player.Clip = new ImageSequenceClip("Intro", MenuArt.IntroFrames(32), IntroLength);
         var panel = root.SceneObject.AddComponent<SkipVideo>();
-        panel.btnOk = MenuWidgets.Button("BtnOk", root, new Vector2(0.9f, 0.08f), new Vector2(180f, 60f), new Color(0.1f, 0.1f, 0.12f, 0.85f), 153, 26);
+        panel.btnOk = MenuWidgets.Button("BtnOk", root, new Vector2(0.9f, 0.08f), new Vector2(180f, 60f), new Color(0.1f, 0.1f, 0.12f, 0.85f), 159, 26);
         return panel;
     }
 
@@ -334,7 +334,7 @@ public static class MainMenuScene
 
     private static UISpriteAnimation BuildLoadingAnimation(RectTransform canvas)
     {
-        var root = Overlay(canvas, "UISpriteAnimation", 165);
+        var root = Overlay(canvas, "UISpriteAnimation", 171);
         var animation = root.SceneObject.AddComponent<UISpriteAnimation>();
         animation.m_SpriteArray = MenuArt.SpinnerFrames();
         animation.m_Image = MenuWidgets.Picture("Spinner", root, new Vector2(0.5f, 0.6f), new Vector2(96f, 96f), animation.m_SpriteArray[0]);
@@ -350,11 +350,11 @@ public static class MainMenuScene
         panel.nextPanel = next;
         panel.localizatilonRTL = localization;
         var card = MenuWidgets.Card("Card", root, new Vector2(0.5f, 0.5f), new Vector2(760f, 520f), MenuWidgets.CardColor);
-        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.9f), new Vector2(680f, 60f), 36).ar = 155;
+        MenuWidgets.Label("Title", card.Transform, new Vector2(0.5f, 0.9f), new Vector2(680f, 60f), 36).ar = 161;
         var body = MenuWidgets.Label("TxtBody", card.Transform, new Vector2(0.5f, 0.6f), new Vector2(680f, 200f), 22);
-        body.ar = 156;
+        body.ar = 162;
         body.Alignment = TextAnchor.MiddleRight;
-        MenuWidgets.Label("TxtLanguage", card.Transform, new Vector2(0.78f, 0.3f), new Vector2(160f, 48f), 24).ar = 161;
+        MenuWidgets.Label("TxtLanguage", card.Transform, new Vector2(0.78f, 0.3f), new Vector2(160f, 48f), 24).ar = 167;
         var dropBack = MenuWidgets.Card("DropDownLanguages", card.Transform, new Vector2(0.42f, 0.3f), new Vector2(300f, 52f), MenuWidgets.QuietColor);
         var dropdown = dropBack.SceneObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = dropBack;
@@ -362,8 +362,8 @@ public static class MainMenuScene
         dropdown.ItemFontSize = 22;
         dropdown.ItemHeight = 44f;
         panel.dropDownLanguages = dropdown;
-        panel.btnShowRules = MenuWidgets.Button("BtnShowRules", card.Transform, new Vector2(0.28f, 0.11f), new Vector2(280f, 64f), MenuWidgets.QuietColor, 157, 24);
-        panel.btnOk = MenuWidgets.Button("BtnOk", card.Transform, new Vector2(0.72f, 0.11f), new Vector2(280f, 64f), MenuWidgets.ActionColor, 158, 28);
+        panel.btnShowRules = MenuWidgets.Button("BtnShowRules", card.Transform, new Vector2(0.28f, 0.11f), new Vector2(280f, 64f), MenuWidgets.QuietColor, 163, 24);
+        panel.btnOk = MenuWidgets.Button("BtnOk", card.Transform, new Vector2(0.72f, 0.11f), new Vector2(280f, 64f), MenuWidgets.ActionColor, 164, 28);
     }
 
     private static Material Paint(string name, Color color, float smoothness) => new(name) { Color = color, Smoothness = smoothness };
