@@ -32,5 +32,7 @@ public static class ContentRegistry
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();
+        MinigunTemplate.Register();
+        CrossHairSprites.Register();
     }
 }
