@@ -29,10 +29,10 @@ public static class ContentRegistry
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
+        HudSprites.Register();
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();
-        CrossHairSprites.Register();
     }
 }

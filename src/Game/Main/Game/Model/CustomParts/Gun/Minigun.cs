@@ -176,6 +176,6 @@ public class Minigun : WarmWeaponCore
 
         var look = Rotations.ToEuler(Rotations.LookRotation(toTarget));
         var goal = Rotations.FromEuler(look.X, look.Y, 0f);
-        gunBody.Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(gunBody.Transform.Rotation, goal, ScalarMath.Clamp01(Time.DeltaTime * 15f)));
+        gunBody.Transform.Rotation = Rotations.Slerp(gunBody.Transform.Rotation, goal, Time.DeltaTime * 15f);
     }
 }
