@@ -10,23 +10,23 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The loading panels: a full-screen night-blue card with an arena picture ("ImgLoading/Level_0" to "_2", one drawn at
-/// random), a title (text 350) and a tip (text 351), a spinning tyre (twelve frames, 0.025 s each) and an orange progress
+/// random), a title (a text of the caller's: the battle loader's is text 166) and a tip (text 351), a spinning tyre (twelve frames, 0.025 s each) and an orange progress
 /// bar with its caption beneath. The battle and garage loaders carry a scene name and load it when activated; the loading
 /// animation carries none and only shows.
 /// </summary>
 public static class LoadingPanels
 {
-    /// <summary>Title and tip indices in the localisation table.</summary>
-    public const int TitleText = 350, TipText = 351;
+    /// <summary>The battle loader's title and every panel's tip in the localisation table.</summary>
+    public const int BattleTitleText = 166, TipText = 351;
 
     private static readonly Color BarBack = new(0.08f, 0.1f, 0.17f, 1f);
     private static readonly Color BarFill = new(1f, 0.6f, 0.18f, 1f);
 
     /// <summary>
-    /// Builds an inactive loading panel under <paramref name="parent"/> that loads <paramref name="sceneName"/> (empty: none)
-    /// when activated, from a bundle file when <paramref name="isBundle"/>.
+    /// Builds an inactive loading panel under <paramref name="parent"/> titled with text <paramref name="title"/> that loads
+    /// <paramref name="sceneName"/> (empty: none) when activated, from a bundle file when <paramref name="isBundle"/>.
     /// </summary>
-    public static UISpriteAnimation Build(string name, Transform parent, string sceneName, bool isBundle = false)
+    public static UISpriteAnimation Build(string name, Transform parent, string sceneName, int title, bool isBundle = false)
     {
         var root = SceneObject.Create<RectTransform>(name, parent);
         root.SetActive(false);
@@ -50,9 +50,9 @@ public static class LoadingPanels
         picture.CornerRadius = 16f;
         picture.RaycastTarget = false;
 
-        var title = Label("TxtTitle", r, new Vector2(0.5f, 0.93f), new Vector2(1000f, 56f), 34, TitleText);
-        title.Color = new Color(1f, 0.85f, 0.55f, 1f);
-        var outline = title.SceneObject.AddComponent<Outline>();
+        var heading = Label("TxtTitle", r, new Vector2(0.5f, 0.93f), new Vector2(1000f, 56f), 34, title);
+        heading.Color = new Color(1f, 0.85f, 0.55f, 1f);
+        var outline = heading.SceneObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0f, 0f, 0f, 0.5f);
         outline.EffectDistance = new Vector2(1.5f, -1.5f);
         Label("TxtTip", r, new Vector2(0.5f, 0.175f), new Vector2(1000f, 40f), 22, TipText).Color = InterfaceTheme.TextColor;

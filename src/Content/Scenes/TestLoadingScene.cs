@@ -29,7 +29,7 @@ public static class TestLoadingScene
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
-        var loader = LoadingPanels.Build("BattleLoader", canvasObject.Transform, DemoScene.Name);
+        var loader = LoadingPanels.Build("BattleLoader", canvasObject.Transform, DemoScene.Name, LoadingPanels.BattleTitleText);
         loader.SceneObject.SetActive(true);
     }
 }

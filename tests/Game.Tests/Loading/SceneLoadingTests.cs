@@ -25,7 +25,7 @@ public sealed class SceneLoadingTests : IDisposable
     {
         var canvas = SceneObject.Create<RectTransform>("Canvas");
         canvas.AddComponent<Canvas>();
-        return LoadingPanels.Build("Loader", canvas.Transform, sceneName, isBundle);
+        return LoadingPanels.Build("Loader", canvas.Transform, sceneName, LoadingPanels.BattleTitleText, isBundle);
     }
 
     private sealed record Shown(bool SliderShown, float Value, string Caption);
