@@ -98,6 +98,25 @@ public sealed class ExecutableTests
             Assert.True(Gold(image, 400, 25, 880, 75) > 300, "the title shows no ink");
         });
 
+    [WindowFact]
+    public void The_settings_scene_shows_the_panel_on_its_first_tab_with_persian_captions_a_slider_a_drop_down_and_a_ticked_box() =>
+        Screenshot("settings.png", ["--scene", "TestSettings", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 640, 70)), "the panel has no title bar");
+
+            // Persian reads right to left: the first tab (game, selected, orange) is at the right, the others steel blue.
+            Assert.True(Orange(RL.GetImageColor(image, 1015, 140)), "the first tab is not selected at the right");
+            Assert.True(Steel(RL.GetImageColor(image, 265, 140)), "the last tab is not at the left");
+
+            // Captions at the right of their rows, controls at the left: the slider's orange fill starts at its left end.
+            Assert.True(Ink(image, 820, 265, 1075, 305) > 150, "the sensitivity caption shows no ink");
+            Assert.True(Orange(RL.GetImageColor(image, 262, 286)), "the slider shows no fill");
+            Assert.True(Ink(image, 400, 360, 560, 400) > 80, "the drop-down shows no entry");
+            static bool Green(Raylib_cs.Color c) => c.G > 140 && c.G > c.R + 60 && c.G > c.B + 40;
+            Assert.True(Green(RL.GetImageColor(image, 630, 470)), "the health-plate box is not ticked");
+            Assert.True(Orange(RL.GetImageColor(image, 540, 632)), "the back button is missing");
+        });
+
     // The title's warm gold letters.
     private static int Gold(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
     {

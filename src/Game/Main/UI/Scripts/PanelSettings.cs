@@ -71,6 +71,9 @@ public class PanelSettings : PanelMenuBase
     /// <summary>The language tab's button.</summary>
     public Button? btnLanguages;
 
+    /// <summary>The main menu; nothing reads it.</summary>
+    public MainMenu? mainMenu;
+
     /// <summary>The language when the panel started.</summary>
     [NonSerialized]
     public int oldLang;
@@ -88,7 +91,7 @@ public class PanelSettings : PanelMenuBase
     public static bool isCombatController => controllerIs("BossGame");
 
     /// <summary>Whether the scene controller is the menu scene's.</summary>
-    public static bool isMenuController => controllerIs("BossMenu");
+    public static bool isMenuController => BossCore.instance is BossMenu { } boss && boss.Exists();
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -339,7 +342,7 @@ public class PanelSettings : PanelMenuBase
 
     private static float atLeastAudible(float value) => value <= 0.01f ? 0f : value;
 
-    // The menu and combat controllers come with their own scenes; until then the panel knows them by name.
+    // The combat controller comes with the combat scene; until then the panel knows it by name.
     private static bool controllerIs(string typeName) =>
         BossCore.instance.Exists() && BossCore.instance.GetType().Name == typeName;
 
