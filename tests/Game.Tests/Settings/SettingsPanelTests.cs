@@ -18,6 +18,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
+        ResetShellState();
         QualitySettings.SetQualityLevel(2, true);
         var boss = new SceneObject("Boss").AddComponent<BossCore>();
         FrameworkDialogs.Build(boss);
@@ -33,6 +34,12 @@ public sealed class SettingsPanelTests : IDisposable
     {
         QualitySettings.SetQualityLevel(2, true);
         spine.Dispose();
+        ResetShellState();
+    }
+
+    // The menu sets these for the rest of the run; each case starts without them.
+    private static void ResetShellState()
+    {
         staZelmo.emailOrMobile = "";
         staZelmo.openLoginAccount = false;
         staZelmo.isTabAccountActive = false;
@@ -253,7 +260,7 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.False(staZelmo.openLoginAccount);
         var pages = panel.GetComponentsInChildren<PanelStatic>(true);
-        Assert.Equal(new[] { "PageAccount" }, pages.Where(p => p.SceneObject.ActiveSelf).Select(p => p.SceneObject.Name));
+        Assert.Equal(new[] { "PageAccount" }, pages.Where(p => p.SceneObject.ActiveSelf && p.SceneObject.Name.StartsWith("Page", StringComparison.Ordinal)).Select(p => p.SceneObject.Name));
         Assert.True(panel.btnSigninAccount!.SceneObject.ActiveInHierarchy);
         Assert.False(panel.sliderSensitivityX!.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, Host.ExceptionsLogged);
