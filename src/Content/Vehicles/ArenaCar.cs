@@ -59,6 +59,9 @@ public static class ArenaCar
     /// <summary>Builds the car on an object (a template, or a live object for tests that need it at once).</summary>
     public static CarController Build(SceneObject root, Color paint)
     {
+        // The car measures itself and takes its wheels when it is created, so it is built whole before it goes live.
+        var active = root.ActiveSelf;
+        root.SetActive(false);
         root.Tag = "Player";
         var bodyMaterial = new Material("Car Paint") { Color = paint, Smoothness = 0.6f };
         var trimMaterial = new Material("Car Trim") { Color = new Color(0.12f, 0.12f, 0.13f), Smoothness = 0.2f };
@@ -180,6 +183,7 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        root.SetActive(active);
         return car;
     }
 
