@@ -65,6 +65,11 @@ public static class PanelSettingsTemplate
         var game = Page(pages, "PageGame");
         panel.sliderSensitivityX = SliderRow(game, "sliderSensitivityX", 0, SensitivityText, 0.1f, 3f, 1f);
         panel.dropDownInputs = DropdownRow(game, "dropDownInputs", 1, LayoutText, [LayoutFirstText, LayoutSecondText, LayoutThirdText], 0);
+
+        // The quality entries are the panel's to rebuild; the layout entries follow the language by themselves.
+        var layouts = panel.dropDownInputs.SceneObject.AddComponent<DropdownTexts>();
+        layouts.texts = [LayoutFirstText, LayoutSecondText, LayoutThirdText];
+        layouts.shownLanguage = 0;
         panel.tglEnemyHealthBar = ToggleRow(game, "tglEnemyHealthBar", 2, HealthBarsText, true);
 
         var sound = Page(pages, "PageSound");

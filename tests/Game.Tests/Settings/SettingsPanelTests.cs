@@ -147,6 +147,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(1, panel.dropdownGraphic.Value);
         Assert.Equal("Medium", panel.dropdownGraphic.CaptionText!.Text);
         Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal("First layout", panel.dropDownInputs!.Options[0].Text);
 
         panel.LanguageChanged(0);
         Assert.Equal("متوسط", panel.dropdownGraphic.Options[1].Text);
