@@ -252,6 +252,59 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
     }
 
     [Fact]
+    public void The_menu_leads_to_the_settings_panel_and_the_personal_data_panel_and_back()
+    {
+        Consent();
+        staZelmo.emailOrMobile = "Guest";
+        var db = new TextDb(LocalFile("Guest"), BuildSettings.ProfileIntegrityKey);
+        db.SetValue("Public", "nikName", "Reza");
+        db.SetValue("Private", "level", "1");
+        Assert.Equal("", db.Save(true));
+        Host.LoadScene(MainMenuScene.Name);
+        Step(() => Boss is not null && Boss.mainMenu!.SceneObject.ActiveSelf, "the menu shows");
+        var menu = Boss.mainMenu!;
+        Host.Step();
+
+        menu.btnSettings!.Click();
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.True(menu.panelSettings!.SceneObject.ActiveSelf);
+        Assert.Same(menu.Transform.Parent, menu.panelSettings.Transform.Parent);
+        spine.Press(KeyCode.Escape);
+        Assert.False(menu.panelSettings.SceneObject.ActiveSelf);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.True(menu.btnBattle!.SceneObject.ActiveSelf);
+
+        menu.panelPersonalInfo!.Click();
+        var personal = Boss.panelPersonalData!;
+        Assert.True(personal.SceneObject.ActiveSelf);
+        Assert.Equal("Reza", personal.inputFieldNikname!.Text);
+        Assert.False(menu.btnBattle.SceneObject.ActiveSelf);
+        personal.inputFieldNikname.Text = "";
+        personal.btnSave!.Click();
+        Host.Step(2);
+        Assert.True(menu.btnBattle.SceneObject.ActiveSelf);
+        Assert.Equal("", menu.txtNikname!.text);
+
+        // An empty nickname is stored empty and the panel offers "Guest" the next time it opens.
+        menu.panelPersonalInfo.Click();
+        Assert.Equal("Guest", personal.inputFieldNikname.Text);
+        NoExceptions();
+    }
+
+    [Fact]
+    public void A_request_for_the_account_page_opens_the_settings_panel_when_the_menu_starts()
+    {
+        Consent();
+        staZelmo.emailOrMobile = "Guest";
+        Assert.Equal("", new TextDb(LocalFile("Guest"), BuildSettings.ProfileIntegrityKey).Save(true));
+        staZelmo.openLoginAccount = true;
+        Host.LoadScene(MainMenuScene.Name);
+        Step(() => Boss is not null && Boss.mainMenu!.panelSettings is { } p && p.SceneObject.ActiveSelf, "the settings panel opens");
+        Assert.True(staZelmo.isTabAccountActive);
+        NoExceptions();
+    }
+
+    [Fact]
     public void A_stored_account_name_that_could_not_be_a_file_name_counts_as_absent()
     {
         Consent();
