@@ -61,6 +61,15 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Assert.Null(BossCore.instance);
         Assert.Equal(["فارسی", "English"], privacy.dropDownLanguages!.Options.Select(o => o.Text));
 
+        // The rules open the policy page; the language choice switches the table, and back.
+        Host.Step();
+        privacy.btnShowRules!.Click();
+        Assert.True(Log.Contains("Open URL: " + BuildSettings.PrivacyPolicyUrl));
+        privacy.dropDownLanguages.Value = 1;
+        Assert.Equal(1, LocalizationRTL.instance!.currnetLanguage);
+        privacy.dropDownLanguages.Value = 0;
+        Assert.Equal(0, Preferences.GetInt(LocalizationRTL.LanguageKey, -1));
+
         privacy.btnOk!.Click();
         Assert.NotEqual("", Preferences.GetString(PanelPrivacyPolicy.ConsentKey + Application.Version, ""));
         Assert.False(Host.Loop.Preferences.IsDirty);
