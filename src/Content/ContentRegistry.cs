@@ -38,5 +38,6 @@ public static class ContentRegistry
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();
+        MinigunTemplate.Register();
     }
 }

@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Mathematics;
