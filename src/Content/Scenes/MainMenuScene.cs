@@ -1,4 +1,3 @@
-using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Mathematics;
