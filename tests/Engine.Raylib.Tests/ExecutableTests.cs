@@ -117,6 +117,17 @@ public sealed class ExecutableTests
             Assert.True(Orange(RL.GetImageColor(image, 540, 632)), "the back button is missing");
         });
 
+    [WindowFact]
+    public void In_english_the_settings_panel_lays_its_tabs_and_rows_out_left_to_right() =>
+        Screenshot("settings-en.png", ["--scene", "TestSettings", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 265, 140)), "the first tab is not selected at the left");
+            Assert.True(Steel(RL.GetImageColor(image, 1015, 140)), "the last tab is not at the right");
+            Assert.True(Ink(image, 205, 265, 460, 305) > 150, "the sensitivity caption is not at the left");
+            Assert.True(Ink(image, 820, 360, 1075, 400) > 20, "the layout drop-down is not at the right");
+        },
+        "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
+
     // The title's warm gold letters.
     private static int Gold(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
     {

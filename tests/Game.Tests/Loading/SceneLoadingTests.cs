@@ -193,6 +193,32 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(0, Host.ExceptionsLogged);
     }
 
+    /// <summary>A loading panel that notes its finished load, as derived panels hear it.</summary>
+    private sealed class RecordingLoader : PanelLoadingScene
+    {
+        public static (SceneLoadOperation Op, string Scene, bool BossReady)? Heard;
+
+        protected override void OnCompletedLoading(SceneLoadOperation op) =>
+            Heard = (op, SceneManager.ActiveScene.Name, BossCore.instance.Exists());
+    }
+
+    [Fact]
+    public void The_completed_hook_runs_once_the_new_scene_is_created()
+    {
+        RecordingLoader.Heard = null;
+        var o = new SceneObject("Loader");
+        o.SetActive(false);
+        var loader = o.AddComponent<RecordingLoader>();
+        loader.sceneName = DialogsScene.Name;
+        o.SetActive(true);
+        Assert.True(Host.StepUntil(() => RecordingLoader.Heard is not null, 1));
+
+        Assert.Same(loader.operation, RecordingLoader.Heard!.Value.Op);
+        Assert.Equal(DialogsScene.Name, RecordingLoader.Heard.Value.Scene);
+        Assert.True(RecordingLoader.Heard.Value.BossReady);
+        Assert.Equal(0, Host.ExceptionsLogged);
+    }
+
     [Theory]
     [InlineData(-1, "", "Arena")]
     [InlineData(0, "", "Arena")]
@@ -225,6 +251,17 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Same(list.sceneInfos[0], list.currentSceneInfo);
         list.dropdownChanged(5);
         Assert.Same(list.sceneInfos[0], list.currentSceneInfo);
+
+        var graphics = SceneObject.Create<RectTransform>("Graphics");
+        graphics.SetActive(false);
+        var quality = graphics.AddComponent<Dropdown>();
+        quality.AddOptions(["a", "b"]);
+        quality.Value = 1;
+        graphics.AddComponent<GraphicsDropDown>().dropdown = quality;
+        graphics.SetActive(true);
+        Host.Step();
+        Assert.Equal(new[] { "Low", "Medium", "High" }, quality.Options.Select(x => x.Text));
+        Assert.Equal(1, quality.Value);
         Assert.Equal(0, Host.ExceptionsLogged);
     }
 }
