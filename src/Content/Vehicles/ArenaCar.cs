@@ -179,6 +179,7 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        CarTemplateCheck.Validate(car);
         root.SetActive(active);
         return car;
     }

@@ -189,3 +189,22 @@ public sealed class BodyHelperTests
         Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 }
+
+public sealed class CarTemplateCheckTests
+{
+    [Fact]
+    public void An_authored_car_with_a_bad_gear_table_or_no_driven_wheel_fails_naming_the_field()
+    {
+        using var rig = new CarRig();
+        CarTemplateCheck.Validate(rig.Car);
+        rig.Car.Gearbox.GearsRatio = [3f, 0f];
+        Assert.Equal("ArenaCar: Gearbox.GearsRatio[1] is not above 0.", Assert.Throws<InvalidOperationException>(() => CarTemplateCheck.Validate(rig.Car)).Message);
+        rig.Car.Gearbox.GearsRatio = [3f];
+        foreach (var wheel in rig.Car.Wheels)
+        {
+            wheel.DriveWheel = false;
+        }
+
+        Assert.Equal("ArenaCar: suspension.Wheels has no DriveWheel.", Assert.Throws<InvalidOperationException>(() => CarTemplateCheck.Validate(rig.Car)).Message);
+    }
+}
