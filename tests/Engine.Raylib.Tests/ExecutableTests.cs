@@ -6,8 +6,8 @@ namespace Rutfury.Engine.Raylib.Tests;
 public sealed class ExecutableTests
 {
     [WindowFact]
-    public void The_game_opens_its_first_scene_in_a_window_and_saves_a_screenshot() =>
-        Screenshot(Path.Combine("nested", "demo.png"), ["--seconds", "0.5"], image =>
+    public void The_game_opens_a_scene_by_name_in_a_window_and_saves_a_screenshot() =>
+        Screenshot(Path.Combine("nested", "demo.png"), ["--scene", "Demo", "--seconds", "0.5"], image =>
         {
             Assert.Equal(1280, image.Width);
             Assert.Equal(720, image.Height);

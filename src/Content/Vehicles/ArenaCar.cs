@@ -79,6 +79,9 @@ public static class ArenaCar
         body.AngularDrag = 0.05f;
         root.AddComponent<RobotInput>();
 
+        // The local player's copy drives with this one, the bots' copies with the computer input.
+        root.AddComponent<CarControllerInput>();
+
         var car = root.AddComponent<CarController>();
         car.weight = Mass;
         car.health = 100;
@@ -126,7 +129,8 @@ public static class ArenaCar
         com.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
         car.COM = com.Transform;
         var seat = new SceneObject("First Person Camera", root.Transform);
-        seat.Transform.LocalPosition = new Vector3(-0.35f, 0.55f, -0.2f);
+        // Just over the roof's front edge: the windscreen is opaque, so the driver's view looks over it and the bonnet.
+        seat.Transform.LocalPosition = new Vector3(0f, 0.92f, 0.25f);
         car.FirstPersonCameraPos = seat.Transform;
         var hitch = new SceneObject("Trailer Connector", root.Transform);
         hitch.Transform.LocalPosition = new Vector3(0f, -0.2f, -2.35f);
