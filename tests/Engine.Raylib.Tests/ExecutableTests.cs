@@ -76,9 +76,9 @@ public sealed class ExecutableTests
     public void The_loading_scene_shows_the_arena_picture_the_persian_texts_and_a_progress_bar_part_filled() =>
         Screenshot("loading.png", ["--scene", "TestLoading", "--seconds", "1.5"], image =>
         {
-            // The bar fills from its start: orange near it, still the dark track near its end.
-            Assert.True(Orange(RL.GetImageColor(image, 215, 648)), "the progress bar shows no fill");
-            Assert.False(Orange(RL.GetImageColor(image, 1060, 648)), "the progress bar is already full");
+            // The bar fills from its start, the right in Persian: orange there, still the dark track at its other end.
+            Assert.True(Orange(RL.GetImageColor(image, 1065, 648)), "the progress bar shows no fill at its right");
+            Assert.False(Orange(RL.GetImageColor(image, 215, 648)), "the progress bar is already full");
             Assert.True(Steel(RL.GetImageColor(image, 236, 300)), "the picture has no frame");
 
             // The painted arena has many shades, not a flat fill.
@@ -108,9 +108,10 @@ public sealed class ExecutableTests
             Assert.True(Orange(RL.GetImageColor(image, 1015, 140)), "the first tab is not selected at the right");
             Assert.True(Steel(RL.GetImageColor(image, 265, 140)), "the last tab is not at the left");
 
-            // Captions at the right of their rows, controls at the left: the slider's orange fill starts at its left end.
+            // Captions at the right of their rows, controls at the left; the slider's orange fill grows from its right end.
             Assert.True(Ink(image, 820, 265, 1075, 305) > 150, "the sensitivity caption shows no ink");
-            Assert.True(Orange(RL.GetImageColor(image, 262, 286)), "the slider shows no fill");
+            Assert.True(Orange(RL.GetImageColor(image, 696, 286)), "the slider shows no fill at its right");
+            Assert.False(Orange(RL.GetImageColor(image, 262, 286)), "the slider fills from its left");
             Assert.True(Ink(image, 400, 360, 560, 400) > 80, "the drop-down shows no entry");
             static bool Green(Raylib_cs.Color c) => c.G > 140 && c.G > c.R + 60 && c.G > c.B + 40;
             Assert.True(Green(RL.GetImageColor(image, 630, 470)), "the health-plate box is not ticked");
@@ -125,6 +126,7 @@ public sealed class ExecutableTests
             Assert.True(Steel(RL.GetImageColor(image, 1015, 140)), "the last tab is not at the right");
             Assert.True(Ink(image, 205, 265, 460, 305) > 150, "the sensitivity caption is not at the left");
             Assert.True(Ink(image, 820, 360, 1075, 400) > 20, "the layout drop-down is not at the right");
+            Assert.True(Orange(RL.GetImageColor(image, 590, 286)), "the slider does not fill from its left");
         },
         "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
 

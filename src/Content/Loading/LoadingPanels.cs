@@ -11,7 +11,7 @@ namespace Rutfury.Content;
 /// <summary>
 /// The loading panels: a full-screen night-blue card with an arena picture ("ImgLoading/Level_0" to "_2", one drawn at
 /// random), a title (a text of the caller's: the battle loader's is text 166) and a tip (text 351), a spinning tyre (twelve frames, 0.025 s each) and an orange progress
-/// bar with its caption beneath. The battle and garage loaders carry a scene name and load it when activated; the loading
+/// bar growing in the reading direction with its caption beneath. The battle and garage loaders carry a scene name and load it when activated; the loading
 /// animation carries none and only shows.
 /// </summary>
 public static class LoadingPanels
@@ -85,7 +85,7 @@ public static class LoadingPanels
         return label;
     }
 
-    // A rounded track with an orange fill growing from its start; not to be dragged.
+    // A rounded track with an orange fill growing in the reading direction; not to be dragged.
     private static Slider Bar(RectTransform parent)
     {
         var track = FrameworkDialogs.Element("SliderLoading", parent, new Vector2(0.5f, 0.1f), new Vector2(880f, 20f));
@@ -107,6 +107,7 @@ public static class LoadingPanels
         slider.Interactable = false;
         slider.Colors = new ColorBlock { Normal = Color.White, Highlighted = Color.White, Pressed = Color.White, Disabled = Color.White };
         slider.TargetGraphic = back;
+        track.SceneObject.AddComponent<ReadingDirectionSlider>();
         return slider;
     }
 }

@@ -195,6 +195,7 @@ public static class PanelSettingsTemplate
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.Value = value;
+        r.SceneObject.AddComponent<ReadingDirectionSlider>();
         return slider;
     }
 
