@@ -308,6 +308,15 @@ public class BossCore : Behaviour
         return worlds;
     }
 
+    /// <summary>The profile's chosen car, an index into the pool's player templates (0 until a profile is loaded).</summary>
+    public int getCurrentPlayer() => 0;
+
+    /// <summary>The profile's nickname ("Guest" until a profile is loaded).</summary>
+    public string getNikName() => "Guest";
+
+    /// <summary>The profile's level (0 until a profile is loaded).</summary>
+    public byte getLevel() => 0;
+
     /// <summary>The profile's silver; 0 until the profile is loaded.</summary>
     public int getSilver() => 0;
 
