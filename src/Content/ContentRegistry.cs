@@ -24,10 +24,13 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
+        SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
         LanguageTables.Register();
+        ArenaCar.Register();
+        ArenaGround.Register();
     }
 }

@@ -49,6 +49,7 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
     internal JSymmetricMatrix UnitInertia = JSymmetricMatrix.Identity;
     internal long PoseStamp;
     internal int Depth;
+    internal int WheelCount;
     internal Vector3 AccumulatedForce;
     internal Vector3 AccumulatedTorque;
     internal Vector3 PreStepVelocity;

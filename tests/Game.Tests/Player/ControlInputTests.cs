@@ -122,6 +122,33 @@ public sealed class ControlInputTests
         Assert.Equal(0, arena.Host.ExceptionsLogged);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Health_life_death_and_microphone_reports_reach_only_a_bound_manager(bool bound)
+    {
+        using var arena = new ActorArena();
+        arena.Start();
+        var input = arena.Input;
+        if (!bound)
+        {
+            input.gameManager = null;
+        }
+
+        Assert.Same(arena.Manager, staGame.currentGameManager);
+
+        input.callbackHealth(40);
+        input.callbackLife(1);
+        input.setMicrophone(true);
+        input.setMicrophone(false);
+        input.death();
+        input.dead();
+
+        string[] expected = bound ? ["health 40", "life 1", "recording on", "recording off", "death", "dead"] : [];
+        Assert.Equal(expected, arena.Manager.reports.Select(r => r.Split(" isDeath=")[0]));
+        Assert.Equal(0, arena.Host.ExceptionsLogged);
+    }
+
     [Fact]
     public void The_menu_key_hides_the_hud_and_opens_the_game_menu()
     {

@@ -115,6 +115,31 @@ public sealed class MatchActorTests
         Assert.Equal(0, arena.Host.ExceptionsLogged);
     }
 
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(10, true)]
+    [InlineData(200, true)]
+    public void Damage_to_an_actor_that_was_never_initialised_is_refused_and_changes_nothing(byte damage, bool gameStarted)
+    {
+        using var spine = new SpineHost(loadScene: false);
+        var o = new SceneObject("Car");
+        o.SetActive(false);
+        o.AddComponent<RobotInput>();
+        var actor = o.AddComponent<PlayerController>();
+        actor.health = 50;
+        staGame.isGameStarted = gameStarted;
+
+        var hits = new Action[] { () => actor.setHealthDamage(damage), () => actor.setDamage(new DamageInfo { damage = damage }) };
+        foreach (var hit in hits)
+        {
+            var error = Assert.Throws<InvalidOperationException>(hit);
+            Assert.Equal("Obj Car Not Init, Use Obj.Init()", error.Message);
+        }
+
+        Assert.Equal(50, actor.health);
+        Assert.False(actor.isDeath);
+    }
+
     [Fact]
     public void A_dead_actor_disappears_and_respawns_a_second_later_with_every_published_value_back_to_its_start()
     {
