@@ -1,4 +1,5 @@
 using Rutfury.Engine;
+using VavIrivuz;
 
 namespace Rutfury.Content;
 
@@ -8,7 +9,7 @@ public static class ContentRegistry
     private static bool registered;
 
     /// <summary>The scene the executable opens when no other is asked for.</summary>
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = CombatScene.Name;
 
     /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
     public static void RegisterAll()
@@ -25,6 +26,7 @@ public static class ContentRegistry
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
+        SceneRegistry.Register(CombatScene.Name, CombatScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
@@ -32,5 +34,12 @@ public static class ContentRegistry
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();
+        CombatSounds.Register();
+        Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
+        if (!Resources.Exists(BossGame.PanelSettingsPath))
+        {
+            Resources.Register(BossGame.PanelSettingsPath, SettingsPanelTemplate.Create);
+        }
     }
 }
