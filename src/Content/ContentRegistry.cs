@@ -27,6 +27,7 @@ public static class ContentRegistry
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         SceneRegistry.Register(CombatScene.Name, CombatScene.Build);
+        SceneRegistry.Register(TestBattleScene.Name, TestBattleScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
