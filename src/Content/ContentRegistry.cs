@@ -32,6 +32,7 @@ public static class ContentRegistry
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
+        HudSprites.Register();
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();

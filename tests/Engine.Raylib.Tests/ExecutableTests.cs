@@ -218,7 +218,7 @@ public sealed class ExecutableTests
 
             // The local car sits in the lower middle of the picture: its red body stands out from the sand-coloured ground.
             var red = 0;
-            for (var y = 300; y < 480; y += 4)
+            for (var y = 380; y < 600; y += 4)
             {
                 for (var x = 520; x < 760; x += 4)
                 {

@@ -10,8 +10,8 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The combat car templates: four bodies on one wheel base (so every wheel set fits every car), each with its mount
-/// points, a default wheel set, the ramming damage controller and both control sources, the keyboard driver and the
-/// bot driver with its tuning.
+/// points, a default wheel set, the ramming damage controller and both control sources, the player's driving input and
+/// the bot driver with its tuning.
 /// </summary>
 public static class CombatCars
 {
@@ -136,7 +136,7 @@ public static class CombatCars
         car.explosionEffect = ExplosionTemplate();
 
         root.AddComponent<CombatDamageController>();
-        root.AddComponent<KeyboardCombatInput>();
+        root.AddComponent<CarControllerInput>();
         root.AddComponent<PursuitAIControl2>().AIConfigAsset = BotTuning(spec);
         return car;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Text;
@@ -40,7 +41,7 @@ public static class CombatScene
         RenderSettings.FogDensity = 0.0025f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.7f, 0.85f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.85f);
         light.Intensity = 1f;
@@ -48,14 +49,8 @@ public static class CombatScene
         ArenaGround.Build(new SceneObject("GroundDetection"));
         var layout = CombatArena.Build();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetPositionAndRotation(layout.CameraPoint1.Position, layout.CameraPoint1.Rotation);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClipPlane = 1200f;
-        cameraObject.AddComponent<AudioListener>();
-        var follow = cameraObject.AddComponent<FollowCamera>();
-        follow.offset = new Vector3(0f, 3.6f, -8.5f);
+        var camera = VehicleCameraRig.Build();
+        camera.Transform.SetPositionAndRotation(layout.CameraPoint1.Position, layout.CameraPoint1.Rotation);
 
         var boss = new SceneObject("Boss").AddComponent<BossGame>();
         boss.pool = Resources.Load<Pool>(CombatPartPool.Path) ?? throw new InvalidOperationException("The resource " + CombatPartPool.Path + " is missing.");
@@ -74,7 +69,7 @@ public static class CombatScene
         var manager = managerObject.AddComponent<GameManagerBattle1>();
         manager.fileName = "Battle";
         manager.challengeTime = 600f;
-        manager.cameraControl = follow;
+        manager.cameraControl = camera;
         manager.cameraHome = layout.CameraHome;
         manager.audioClipClass = FrameworkSounds.GameMusic();
         manager.blindPoints = layout.BlindPoints;
@@ -87,7 +82,7 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = new SceneObject("HUD", managerObject.Transform).AddComponent<UiPlayerCore>();
+        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
         FrameworkGamePanel.Build(manager);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));

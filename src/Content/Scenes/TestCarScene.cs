@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Physics;
@@ -8,7 +9,8 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The car's test ground: the arena car on an asphalt yard that is a 64 × 32 cell terrain with a dirt and a sand patch
-/// as surface layers, grass around it, a ramp, a few crates and a trailer to hook. The car drives from the keyboard.
+/// as surface layers, grass around it, a ramp, a few crates and a trailer to hook. The car is the local player's,
+/// driven with the HUD's on-screen controls (or their keys) and followed by the vehicle camera.
 /// </summary>
 public static class TestCarScene
 {
@@ -49,7 +51,7 @@ public static class TestCarScene
         RenderSettings.FogDensity = 0.006f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.85f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.6f, 0.85f, 0f);
         sun.AddComponent<Light>().Intensity = 1f;
 
         ArenaGround.Build(new SceneObject("GroundDetection"));
@@ -57,16 +59,11 @@ public static class TestCarScene
 
         var car = SceneObject.Instantiate(Resources.Load<CarController>(ArenaCar.Path) ?? throw new InvalidOperationException("The resource " + ArenaCar.Path + " is missing."));
         car.Transform.SetPositionAndRotation(CarStart, Quaternion.Identity);
-        car.SceneObject.AddComponent<KeyboardCarDriver>().car = car;
 
         var trailer = ArenaTrailer.Build(new SceneObject("Trailer"));
         trailer.Transform.SetPositionAndRotation(new Vector3(-5.5f, 0.7f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = CarStart + new Vector3(0f, 2.6f, -7f);
-        cameraObject.AddComponent<Camera>().FarClipPlane = 500f;
-        cameraObject.AddComponent<CarChaseCamera>().target = car.Transform;
+        CarPlayerRig.Install(car);
     }
 
     /// <summary>The surface layer of a terrain cell as the scene lays them out.</summary>
@@ -83,7 +80,7 @@ public static class TestCarScene
             TextureScale = new Vector2(40f, 40f),
             Smoothness = 0.05f,
         };
-        var field = Shape("Field", MeshShapes.Plane(400f, 400f), grass, new Vector3(0f, -0.05f, 0f), null);
+        var field = Flat("Field", MeshShapes.Plane(400f, 400f), grass, new Vector3(0f, -0.05f, 0f));
         var fieldBox = field.AddComponent<BoxCollider>();
         fieldBox.Size = new Vector3(400f, 1f, 400f);
         fieldBox.Center = new Vector3(0f, -0.5f, 0f);
@@ -103,11 +100,13 @@ public static class TestCarScene
         yard.Transform.Position = TerrainOrigin;
         yard.AddComponent<TerrainCollider>().Data = data;
         yard.AddComponent<MeshFilter>().SharedMesh = MeshShapes.Terrain(new float[CellsX + 1, CellsZ + 1], CellSize, 4f);
-        yard.AddComponent<MeshRenderer>().SharedMaterial = new Material("Asphalt")
+        var yardRenderer = yard.AddComponent<MeshRenderer>();
+        yardRenderer.SharedMaterial = new Material("Asphalt")
         {
             MainTexture = ProceduralTextures.Checker(new Color(0.3f, 0.3f, 0.32f), new Color(0.27f, 0.27f, 0.29f), 64, 8),
             Smoothness = 0.15f,
         };
+        yardRenderer.CastShadows = false;
         var entity = yard.AddComponent<TerrainGroundEntity>();
         entity.DefaultType = GroundType.Asphalt;
         entity.GroundConfigs =
@@ -137,7 +136,7 @@ public static class TestCarScene
         var stripe = new Material("Line") { Color = new Color(0.92f, 0.9f, 0.8f), Smoothness = 0.1f };
         for (var i = 0; i < 6; i++)
         {
-            Shape("Line", MeshShapes.Plane(0.2f, 3f), stripe, new Vector3(3.5f, 0.012f, -8f + (i * 6f)), null);
+            Flat("Line", MeshShapes.Plane(0.2f, 3f), stripe, new Vector3(3.5f, 0.012f, -8f + (i * 6f)));
         }
     }
 
@@ -146,7 +145,15 @@ public static class TestCarScene
         var material = new Material(name) { MainTexture = ProceduralTextures.Checker(a, b, 64, 6), TextureScale = new Vector2(3f, 3f), Smoothness = 0.02f };
         var size = new Vector2(cells.W * CellSize, cells.H * CellSize);
         var centre = TerrainOrigin + new Vector3((cells.X * CellSize) + (size.X * 0.5f), 0.01f, (cells.Z * CellSize) + (size.Y * 0.5f));
-        Shape(name, MeshShapes.Plane(size.X, size.Y), material, centre, null);
+        Flat(name, MeshShapes.Plane(size.X, size.Y), material, centre);
+    }
+
+    // Ground pieces cast no shadow: the shadow ball round a whole field would darken everything on it.
+    private static SceneObject Flat(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = Shape(name, mesh, material, position, null);
+        o.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return o;
     }
 
     private static SceneObject Shape(string name, Mesh mesh, Material material, Vector3 position, Transform? parent)

@@ -40,7 +40,7 @@ public static class ArenaCar
 
     private static readonly Vector3[] WheelPlaces =
     [
-        new(-0.84f, -0.05f, 1.35f), new(0.84f, -0.05f, 1.35f), new(-0.84f, -0.05f, -1.35f), new(0.84f, -0.05f, -1.35f),
+        new(-0.86f, -0.05f, 1.35f), new(0.86f, -0.05f, 1.35f), new(-0.86f, -0.05f, -1.35f), new(0.86f, -0.05f, -1.35f),
     ];
 
     /// <summary>Registers the car and its suspension item as resources.</summary>
@@ -66,7 +66,7 @@ public static class ArenaCar
         var brokenGlassMaterial = new Material("Car Glass Broken") { Color = new Color(0.55f, 0.6f, 0.62f), Smoothness = 0.1f };
 
         var lower = root.AddComponent<BoxCollider>();
-        lower.Size = new Vector3(1.8f, 0.55f, 4.4f);
+        lower.Size = new Vector3(1.7f, 0.55f, 4.4f);
         var cabinShape = new SceneObject("Cabin Collider", root.Transform);
         cabinShape.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.3f);
         cabinShape.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 0.5f, 2.2f);
@@ -114,10 +114,10 @@ public static class ArenaCar
             TCS = 1f,
         };
 
-        Visual("Body", MeshShapes.RoundedBox(new Vector3(1.8f, 0.55f, 4.4f), 0.12f), bodyMaterial, Vector3.Zero, root.Transform);
-        Visual("Roof", MeshShapes.RoundedBox(new Vector3(1.45f, 0.45f, 2.0f), 0.15f), bodyMaterial, new Vector3(0f, 0.5f, -0.45f), root.Transform);
-        Visual("Bumper Front", MeshShapes.Box(new Vector3(1.84f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, 2.2f), root.Transform);
-        Visual("Bumper Rear", MeshShapes.Box(new Vector3(1.84f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, -2.2f), root.Transform);
+        Visual("Body", MeshShapes.RoundedBox(new Vector3(1.7f, 0.55f, 4.4f), 0.12f), bodyMaterial, Vector3.Zero, root.Transform);
+        Visual("Roof", MeshShapes.RoundedBox(new Vector3(1.4f, 0.45f, 2.0f), 0.15f), bodyMaterial, new Vector3(0f, 0.5f, -0.45f), root.Transform);
+        Visual("Bumper Front", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, 2.2f), root.Transform);
+        Visual("Bumper Rear", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, -2.2f), root.Transform);
 
         var com = new SceneObject("COM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
@@ -158,7 +158,7 @@ public static class ArenaCar
         ];
         hood.DamageCheckPoints = [new Vector3(0f, 0f, 0.5f), new Vector3(0f, 0f, -0.5f)];
 
-        var door = Panel("Door Left", MeshShapes.Box(new Vector3(0.05f, 0.5f, 1.1f)), bodyMaterial, new Vector3(-0.92f, 0.1f, 0.05f), root.Transform);
+        var door = Panel("Door Left", MeshShapes.Box(new Vector3(0.05f, 0.5f, 1.1f)), bodyMaterial, new Vector3(-0.87f, 0.1f, 0.05f), root.Transform);
         door.weight = 20f;
         door.LooseForce = 60f;
         door.BreakForce = 5000f;

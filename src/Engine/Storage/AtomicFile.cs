@@ -21,6 +21,13 @@ public static class AtomicFile
     /// </summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>
+    /// Test hook, called with each step of a write and the temporary file's path: after the temporary file is created,
+    /// after half the bytes are written (not yet flushed), after all are written and flushed, and after the rename.
+    /// Throwing at a step stands in for the process being killed there.
+    /// </summary>
+    internal static Action<AtomicWriteStep, string>? Step { get; set; }
+
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> in UTF-8 without a byte order mark. Creates the folder if missing.</summary>
     public static void WriteAllText(string path, string text)
     {
@@ -56,13 +63,24 @@ public static class AtomicFile
         {
             using (stream)
             {
-                stream.Write(bytes);
+                Step?.Invoke(AtomicWriteStep.Created, temporary);
+                var half = bytes.Length / 2;
+                stream.Write(bytes[..half]);
+                if (Step is not null)
+                {
+                    stream.Flush();
+                    Step(AtomicWriteStep.HalfWritten, temporary);
+                }
+
+                stream.Write(bytes[half..]);
                 // Without flushing through to the disk a power loss after the rename could leave an empty target.
                 stream.Flush(flushToDisk: true);
             }
 
+            Step?.Invoke(AtomicWriteStep.Flushed, temporary);
             BeforeReplace?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
+            Step?.Invoke(AtomicWriteStep.Replaced, target);
         }
         catch
         {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Rutfury.Engine.Input;
-using Rutfury.Engine.Text;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Rendering;
+using Rutfury.Engine.Text;
 
 namespace Rutfury.Engine.Ui;
 
@@ -374,7 +375,7 @@ public sealed class UiSystem : EngineSystem
                 {
                     var color = outline.EffectColor;
                     color = color with { A = color.A * (outline.UseGraphicAlpha ? v.Color.A : 1f) * alpha };
-                    scratch.Add(new UiVertex(Vector3.Transform(v.Position + new Vector3(shift, 0f), m), v.Uv, color));
+                    scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position + new Vector3(shift, 0f), m), v.Uv, color));
                 }
             }
         }
@@ -382,7 +383,7 @@ public sealed class UiSystem : EngineSystem
         foreach (var v in vertices)
         {
             var color = v.Color with { A = v.Color.A * alpha };
-            scratch.Add(new UiVertex(Vector3.Transform(v.Position, m), v.Uv, color));
+            scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, color));
         }
 
         DrawList.Add(CollectionsMarshal.AsSpan(scratch), mesh.Texture, clipped, clip, canvas, world);
@@ -406,7 +407,7 @@ public sealed class UiSystem : EngineSystem
         scratch.Clear();
         foreach (var v in shadowMesh.Vertices)
         {
-            scratch.Add(new UiVertex(Vector3.Transform(v.Position, m), v.Uv, v.Color));
+            scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, v.Color));
         }
 
         DrawList.Add(CollectionsMarshal.AsSpan(scratch), null, clipped, clip, canvas, world);

@@ -80,7 +80,7 @@ public sealed class MatchWalkthroughTests
         Assert.False(d.countDownPanel.ActiveInHierarchy);
         Assert.False(d.captureRingBlue!.SceneObject.ActiveInHierarchy);
         Assert.True(d.IsScheduled(nameof(GameManagerBattle1.SpawnAirplanes)));
-        Assert.IsType<KeyboardCombatInput>(m.Local.controlInput);
+        Assert.IsType<CarControllerInput>(m.Local.controlInput);
         Assert.All(d.cars.Skip(1), c => Assert.IsType<PursuitAIControl2>(c.controlInput));
 
         // First decisions: every bot hunts a car of the other side, and no car is hunted twice by one side.

@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Physics;
@@ -394,7 +395,7 @@ public class Wheel : MoveableDO
         }
 
         ReadPose();
-        WheelView.LocalPosition = Vector3.Lerp(WheelView.LocalPosition, LocalPosition, 0.3f);
+        WheelView.LocalPosition = StableMath.Lerp(WheelView.LocalPosition, LocalPosition, 0.3f);
         // One RPM turns the wheel 6 degrees a second.
         CurrentRotateAngle = (CurrentRotateAngle + (WheelCollider.Rpm * Time.DeltaTime * 6f)) % 360f;
         float camber;

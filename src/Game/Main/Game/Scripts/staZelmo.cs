@@ -14,19 +14,19 @@ public static class staZelmo
     /// <summary>Entry chosen in the player-count panel: 0, 1, 2 for one, two, three cars a side.</summary>
     public static int indexGameCount;
 
-    /// <summary>Whether the profile has been loaded.</summary>
-    public static bool contentLoaded;
+    /// <summary>Whether the network was found missing; the update check and online features are skipped while set.</summary>
+    public static bool noInternet;
 
     /// <summary>The tutorial step; -1 (default) when no tutorial runs.</summary>
     public static int helpButtonIndex = -1;
 
-    /// <summary>Whether the network was found missing; the update check and online features are skipped while set.</summary>
-    public static bool noInternet;
+    /// <summary>Whether the profile loading routine has finished (whatever its result).</summary>
+    public static bool contentLoaded;
 
-    /// <summary>Account name of the signed-in player.</summary>
+    /// <summary>The account name: empty while unknown, "Guest" for guest play, or the signed-in address lower-cased and trimmed.</summary>
     public static string emailOrMobile = "";
 
-    /// <summary>A request to open the account page on return to the menu.</summary>
+    /// <summary>A request to open the account page when the menu is next shown.</summary>
     public static bool openLoginAccount;
 
     /// <summary>Whether the settings panel shows its account tab.</summary>
