@@ -32,7 +32,7 @@ public static class CombatPartPool
     public static readonly CombatCars.WheelSet[] Wheels =
     [
         new("Tires Road", 0, 100, new Color(0.08f, 0.08f, 0.08f), new Color(0.7f, 0.72f, 0.75f), 1f, 34000f),
-        new("Tires Offroad", 2, 300, new Color(0.12f, 0.1f, 0.08f), new Color(0.35f, 0.3f, 0.25f), 1.08f, 30000f),
+        new("Tires Offroad", 0, 300, new Color(0.12f, 0.1f, 0.08f), new Color(0.35f, 0.3f, 0.25f), 1.08f, 30000f),
         new("Tires Sport", 6, 700, new Color(0.05f, 0.05f, 0.06f), new Color(0.85f, 0.65f, 0.15f), 1.15f, 40000f),
     ];
 
