@@ -9,7 +9,7 @@ public static class ContentRegistry
     private static bool registered;
 
     /// <summary>The scene the executable opens when no other is asked for.</summary>
-    public const string FirstScene = CombatScene.Name;
+    public const string FirstScene = MainMenuScene.Name;
 
     /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
     public static void RegisterAll()
@@ -20,6 +20,8 @@ public static class ContentRegistry
         }
 
         registered = true;
+        // The menu is build index 0: the settings panel's sign-out and account switch load index 0.
+        SceneRegistry.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
@@ -30,18 +32,17 @@ public static class ContentRegistry
         SceneRegistry.Register(TestBattleScene.Name, TestBattleScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
+        Resources.Register(MenuPool.Path, MenuPool.Create);
+        PanelSettingsTemplate.Register();
         FrameworkSounds.Register();
         PathMaterial.Register();
         HudSprites.Register();
         LanguageTables.Register();
         ArenaCar.Register();
         ArenaGround.Register();
+        MinigunTemplate.Register();
         CombatSounds.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
-        if (!Resources.Exists(BossGame.PanelSettingsPath))
-        {
-            Resources.Register(BossGame.PanelSettingsPath, SettingsPanelTemplate.Create);
-        }
     }
 }

@@ -23,7 +23,7 @@ public class BossGame : BossCore
     public PanelSelectPlayerCount? panelSelectPlayerCount;
 
     /// <summary>The tutorial pointer.</summary>
-    public Behaviour? fingerHelper;
+    public FingerHelper? fingerHelper;
 
     /// <summary>The settings panel, made at creation.</summary>
     [NonSerialized]
@@ -34,7 +34,7 @@ public class BossGame : BossCore
     {
         base.OnCreate();
         staGame.safeActive(panelMessageUi, false);
-        var template = Resources.Load<PanelMenuBase>(PanelSettingsPath);
+        var template = Resources.Load<SceneObject>(PanelSettingsPath);
         if (template is null)
         {
             Log.Error("The resource " + PanelSettingsPath + " is missing.");
@@ -42,9 +42,8 @@ public class BossGame : BossCore
         }
 
         var parent = panelMessageUi.Exists() ? panelMessageUi.Transform.Parent : Transform;
-        panelSettings = SceneObject.Instantiate(template, parent, false);
-        panelSettings.SceneObject.SetActive(false);
-        panelSettings.loadSetting();
+        panelSettings = SceneObject.Instantiate(template, parent, false).GetComponent<PanelMenuBase>();
+        panelSettings?.loadSetting();
     }
 
     /// <summary>The base behaviour, then the audio service's volume set to the in-game volume.</summary>
@@ -57,13 +56,18 @@ public class BossGame : BossCore
         }
     }
 
-    /// <summary>The base start, then the player-count panel is shown.</summary>
+    /// <summary>The base start, then the player-count panel is shown and the tutorial pointer starts.</summary>
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         if (panelSelectPlayerCount.Exists())
         {
             panelSelectPlayerCount.show(null);
+        }
+
+        if (fingerHelper.Exists())
+        {
+            fingerHelper.StartWorking();
         }
     }
 
