@@ -1,7 +1,7 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
-using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Text;
 using Rutfury.Engine.Ui;
