@@ -145,4 +145,22 @@ public sealed class MatchSetUpTests
         Assert.False(prop.SceneObject.Exists());
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
+
+    [Fact]
+    public void A_chosen_car_outside_the_pool_falls_back_to_the_first_combat_car_and_the_profile_names_the_player()
+    {
+        using var m = new MatchHost(tune: d => d.fastStart = true);
+        var db = new TextDbSecure.TextDb(Path.Combine(Application.PersistentDataPath, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
+        db.SetValue("Private", "currentPlayer", "99");
+        db.SetValue("Private", "level", "15");
+        db.SetValue("Public", "nikName", "P1");
+        TextDbSecure.FtpConnection.textDb = db;
+        m.StartMatch(2);
+
+        Assert.Equal("P1", m.Local.nikName);
+        Assert.Equal(CombatCars.Bodies[0].Paint, m.Local.meshRenderer!.GetSharedMaterial(0)!.Color);
+        Assert.True(Log.Contains("is not a combat car"));
+        Assert.All(m.Director.cars.Skip(1), bot => Assert.All(bot.enviroments, part => Assert.True(part.levelSupport <= 15, part.SceneObject.Name)));
+        Assert.Equal(0, m.Host.ExceptionsLogged);
+    }
 }
