@@ -53,7 +53,7 @@ public static class MainMenuScene
         boss.skipVideo = BuildIntro(onboarding);
         boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
         boss.uISpriteAnimation = LoadingPanels.Build("UISpriteAnimation", onboarding, "", 171);
-        boss.battleLoader = LoadingPanels.Build("BattleLoader", onboarding, BattleScene.Name, LoadingPanels.BattleTitleText).SceneObject;
+        boss.battleLoader = LoadingPanels.Build("BattleLoader", onboarding, CombatScene.Name, LoadingPanels.BattleTitleText).SceneObject;
 
         var dialogs = FrameworkDialogs.Build(boss);
         dialogs.SortingOrder = 10;

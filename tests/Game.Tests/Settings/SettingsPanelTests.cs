@@ -290,4 +290,22 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.35f, staGame.volumeMainMenu);
         Assert.Equal(0, Host.ExceptionsLogged);
     }
+
+    [Fact]
+    public void In_a_match_the_music_follows_the_in_game_slider_at_once()
+    {
+        var combatObject = new SceneObject("Combat");
+        combatObject.SetActive(false);
+        var combat = combatObject.AddComponent<BossGame>();
+        var panel = Make();
+        Open(panel, Host);
+        BossCore.instance = combat;
+
+        panel.sldInGameSound!.Value = 0.15f;
+        Assert.Equal(0.15f, combat.audioSourceClass.volume);
+        panel.sldMenuSound!.Value = 0.9f;
+        Assert.Equal(0.15f, combat.audioSourceClass.volume);
+        Assert.Equal(0.4f, staGame.volumeInGame);
+        Assert.Equal(0, Host.ExceptionsLogged);
+    }
 }

@@ -88,7 +88,7 @@ public class PanelSettings : PanelMenuBase
     }
 
     /// <summary>Whether the scene controller is the combat scene's.</summary>
-    public static bool isCombatController => controllerIs("BossGame");
+    public static bool isCombatController => BossCore.instance is BossGame { } boss && boss.Exists();
 
     /// <summary>Whether the scene controller is the menu scene's.</summary>
     public static bool isMenuController => BossCore.instance is BossMenu { } boss && boss.Exists();
@@ -341,10 +341,6 @@ public class PanelSettings : PanelMenuBase
     }
 
     private static float atLeastAudible(float value) => value <= 0.01f ? 0f : value;
-
-    // The combat controller comes with the combat scene; until then the panel knows it by name.
-    private static bool controllerIs(string typeName) =>
-        BossCore.instance.Exists() && BossCore.instance.GetType().Name == typeName;
 
     private static void setControllerVolume(float volume)
     {
