@@ -54,16 +54,22 @@ public class ArenaBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(frameTime: Step);
-        previousCompression = new float[Cars * 4];
-        BuildEngineArena();
-        system = PhysicsSystem.Current!;
-        BuildBareArena();
+        Build();
         for (var i = 0; i < 100; i++)
         {
             Engine();
             BareJitter();
         }
+    }
+
+    /// <summary>Builds both arenas without stepping them (a cold start measures the steps from here).</summary>
+    public void Build()
+    {
+        host = new HeadlessHost(frameTime: Step);
+        previousCompression = new float[Cars * 4];
+        BuildEngineArena();
+        system = PhysicsSystem.Current!;
+        BuildBareArena();
     }
 
     /// <summary>Disposes both.</summary>
