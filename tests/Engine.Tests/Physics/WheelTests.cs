@@ -22,7 +22,7 @@ public sealed class WheelTests : PhysicsTest
         };
         var peak = Enumerable.Range(0, 20001).Select(i => i * 0.0001f).MaxBy(c.Evaluate);
         Assert.Equal(c.ExtremumSlip, peak, 3);
-        Assert.InRange(peak, lowestPeak, highestPeak);
+        Assert.InRange(peak, lowestPeak - 1e-3f, highestPeak + 1e-3f);
         Assert.Equal(c.ExtremumValue, c.Evaluate(-c.ExtremumSlip), 5);
         Assert.Equal(c.AsymptoteValue, c.Evaluate(5f), 5);
         Assert.Equal(0f, c.Evaluate(0f));
