@@ -1,14 +1,19 @@
+using Rutfury.Content;
 using Rutfury.Engine.Physics.Vehicles;
 
 namespace Rutfury.Bench.Physics;
 
-/// <summary>`dotnet run -c Release --project bench/Rutfury.Bench -- manoeuvres` prints the wheel layer's manoeuvre table at Jitter steps of 0.01 and 0.005 s.</summary>
+/// <summary>
+/// `dotnet run -c Release --project bench/Rutfury.Bench -- manoeuvres` prints the wheel layer's manoeuvre table for its
+/// test car at Jitter steps of 0.01 and 0.005 s and, beside them, the arena car's table against a real mid-size car's
+/// ranges.
+/// </summary>
 public static class ManoeuvreCommand
 {
     /// <summary>The argument that selects this command.</summary>
     public const string Name = "manoeuvres";
 
-    /// <summary>Runs the manoeuvres and prints the table.</summary>
+    /// <summary>Runs the manoeuvres and prints both tables.</summary>
     public static int Run()
     {
         var coarse = ManoeuvreTable.Run(0.02f);
@@ -24,6 +29,8 @@ public static class ManoeuvreCommand
             Console.WriteLine("out of range: " + failure);
         }
 
+        Console.WriteLine();
+        Console.Write(CarManoeuvreTable.Run().Format());
         return 0;
     }
 }

@@ -36,7 +36,7 @@ public static class LanguageTables
     }
 
     /// <summary>Reads one language file from the build output's <c>Localization/</c> folder.</summary>
-    /// <exception cref="InvalidDataException">The file is missing or a field is missing or of the wrong kind.</exception>
+    /// <exception cref="InvalidDataException">The file is missing or damaged (see <see cref="Parse"/>).</exception>
     public static DataCountryInfo Load(string file)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Localization", file);
@@ -49,7 +49,7 @@ public static class LanguageTables
     }
 
     /// <summary>Reads one language from the bytes of its file; <paramref name="file"/> names it in errors.</summary>
-    /// <exception cref="InvalidDataException">The text is not JSON, or a field is missing or of the wrong kind.</exception>
+    /// <exception cref="InvalidDataException">The text is not JSON, a text in it is not valid UTF-8, or a field is missing or of the wrong kind.</exception>
     public static DataCountryInfo Parse(string file, byte[] bytes)
     {
         try
@@ -79,6 +79,11 @@ public static class LanguageTables
         catch (JsonException e)
         {
             throw new InvalidDataException(file + ": not valid JSON (" + e.Message + ").", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The reader checks a string's bytes only when the string is read, and reports bad ones this way.
+            throw new InvalidDataException(file + ": a text is not valid UTF-8 or holds a broken escape (" + e.Message + ").", e);
         }
     }
 

@@ -4,15 +4,6 @@ namespace Rutfury.Game.Tests.Content;
 
 public sealed class LocalizationTextsTests
 {
-    /// <summary>The text indices the game's screens look up; each must be filled in every language.</summary>
-    private static readonly int[] UsedIndices =
-    [
-        1, 2, 3, 4, 14, 29, 30, 31, 32, 33, 34, 35, 36, 39, 42, 43, 46, 47, 48, 49, 50, 51, 52, 53, 54, 61,
-        71, 72, 73, 74, 75, 77, 78, 79, 88, 89, 94, 95, 97, 98, 101, 102, 103, 105,
-        120, 121, 122, 123, 124, 125, 126, 127, 128, 129, 130, 131, 132, 134, 138,
-        139, 140, 141, 142, 143, 144, 145, 146,
-    ];
-
     private sealed record Language(string Name, bool IsRtoL, string[] Texts);
 
     private static Language Load(string file)
@@ -44,7 +35,10 @@ public sealed class LocalizationTextsTests
         Assert.False(en.IsRtoL);
         Assert.Equal(fa.Texts.Length, en.Texts.Length);
 
-        foreach (var i in UsedIndices)
+        // The used indices are kept in the localisation README; an empty read would check nothing.
+        var used = LocalizationReadme.ListedIndices();
+        Assert.Contains(134, used);
+        foreach (var i in used)
         {
             Assert.True(i < fa.Texts.Length, $"text {i} is missing");
             Assert.False(string.IsNullOrWhiteSpace(fa.Texts[i]), $"Persian text {i} is empty");

@@ -27,7 +27,7 @@ public sealed partial class UsedTextIndicesTests
         Assert.Contains(FrameworkDialogs.OkText, used.Keys);
         Assert.Contains(DialogsScene.QuestionText, used.Keys);
 
-        var listed = ListedIndices();
+        var listed = LocalizationReadme.ListedIndices();
         var languages = new[] { LanguageTables.Load("fa.json"), LanguageTables.Load("en.json") };
         foreach (var (index, where) in used)
         {
@@ -39,23 +39,10 @@ public sealed partial class UsedTextIndicesTests
         }
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Rutfury.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The tests do not run inside the repository.");
-    }
-
     /// <summary>Fixed indices handed to the table's lookup or the error box, as literals or as named whole-number constants.</summary>
     private static IEnumerable<(int Index, string Where)> IndicesInCode()
     {
-        var root = RepositoryRoot();
+        var root = LocalizationReadme.RepositoryRoot();
         var files = new[] { "src/Game", "src/Content" }
             .SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories))
             .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
@@ -105,12 +92,6 @@ public sealed partial class UsedTextIndicesTests
         }
     }
 
-    private static HashSet<int> ListedIndices()
-    {
-        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "src/Content/Localization/README.md"));
-        return ReadmeRow().Matches(readme).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
-    }
-
     [GeneratedRegex(@"(?:getAr|showError)\(\s*([A-Za-z0-9_.]+)\s*[,)]")]
     private static partial Regex Lookup();
 
@@ -119,7 +100,4 @@ public sealed partial class UsedTextIndicesTests
 
     [GeneratedRegex(@"([A-Za-z_][A-Za-z0-9_]*)\s*=\s*(\d+)")]
     private static partial Regex ConstantPair();
-
-    [GeneratedRegex(@"^\| (\d+) \|", RegexOptions.Multiline)]
-    private static partial Regex ReadmeRow();
 }

@@ -10,12 +10,12 @@ public sealed class LocalizationTableTests
     /// <summary>A loop with a table of two languages of 30 texts: language 0 says "fa N", language 1 "en N".</summary>
     private sealed class TableFixture : IDisposable
     {
-        public TableFixture(int storedLanguage = -1)
+        public TableFixture(int? storedLanguage = null)
         {
             Spine = new SpineHost(loadScene: false);
-            if (storedLanguage >= 0)
+            if (storedLanguage is { } stored)
             {
-                Preferences.SetInt("currnetLanguage", storedLanguage);
+                Preferences.SetInt("currnetLanguage", stored);
             }
 
             Table = new SceneObject("Localization").AddComponent<LocalizationRTL>();
@@ -162,6 +162,24 @@ public sealed class LocalizationTableTests
         var newer = new SceneObject("Localization 2").AddComponent<LocalizationRTL>();
         Assert.Same(newer, LocalizationRTL.instance);
         Assert.False(f.Table.Exists());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_stored_language_outside_the_table_falls_back_to_language_0_and_is_rewritten(int stored)
+    {
+        using var f = new TableFixture(storedLanguage: stored);
+        var label = f.Label("Title", 5);
+
+        f.Spine.Host.Step();
+
+        Assert.Same(f.Table.dataCountries[0], f.Table.current);
+        Assert.Equal("fa 2", f.Table.getAr(2));
+        Assert.Equal("fa 5", label.Text);
+        Assert.Equal(0, Preferences.GetInt("currnetLanguage", -1));
+        Assert.False(EngineLoop.Current.Preferences.IsDirty);
+        Assert.True(Log.Contains("the stored language " + stored + " is not in the table"));
     }
 
     [Fact]

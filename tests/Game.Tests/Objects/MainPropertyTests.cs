@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rutfury.Engine;
 using Rutfury.Game.Tests.Spine;
 using VelkCore;
@@ -179,17 +180,61 @@ public sealed class MainPropertyTests
         health.setNecceseryKind(NecceseryKinds.Never);
         health.checkNeedByNecceseryKind(gauge);
         Assert.False(health.isNeeded);
+    }
 
-        var score = gauge.findCallback("score")!;
-        var needed = 0;
-        for (var i = 0; i < 200; i++)
+    [Theory]
+    [InlineData("health", -1, true)]
+    [InlineData("health", 0, false)]
+    [InlineData("score", -1, true)]
+    [InlineData("score", 0, false)]
+    [InlineData("speed", -1, true)]
+    [InlineData("speed", 0, false)]
+    public void A_relative_property_is_needed_when_its_value_is_below_the_number_drawn(string key, int offset, bool needed)
+    {
+        using var spine = new SpineHost(loadScene: false);
+        var gauge = new SceneObject("Gauge").AddComponent<Gauge>();
+        var property = gauge.findCallback(key)!;
+        var stream = GameRandom.Simulation;
+        UInt128 state;
+        double r;
+        do
         {
-            score.checkNeedByNecceseryKind(gauge);
-            needed += score.isNeeded ? 1 : 0;
+            state = stream.State;
+            r = property.fi.FieldType == typeof(float)
+                ? stream.Range((float)property.minValue!, (float)property.maxValue!)
+                : stream.Range(Convert.ToInt32(property.minValue, CultureInfo.InvariantCulture), Convert.ToInt32(property.maxValue, CultureInfo.InvariantCulture));
+        }
+        while (r < 1);
+
+        stream.Restore(state);
+        property.setValue(gauge, r + offset, false);
+
+        property.checkNeedByNecceseryKind(gauge);
+
+        Assert.Equal(needed, property.isNeeded);
+        Assert.NotEqual(state, stream.State);
+    }
+
+    [Theory]
+    [InlineData("health", false)]
+    [InlineData("score", false)]
+    [InlineData("speed", true)]
+    public void At_its_maximum_a_property_is_never_needed_and_the_float_check_still_draws(string key, bool draws)
+    {
+        using var spine = new SpineHost(loadScene: false);
+        var gauge = new SceneObject("Gauge").AddComponent<Gauge>();
+        var property = gauge.findCallback(key)!;
+        property.setValue(gauge, property.maxValue, false);
+        var stream = GameRandom.Simulation;
+        var state = stream.State;
+
+        for (var i = 0; i < 100; i++)
+        {
+            property.checkNeedByNecceseryKind(gauge);
+            Assert.False(property.isNeeded);
         }
 
-        // Score 0 of 0..1000 is needed only when the draw is 0.
-        Assert.InRange(needed, 0, 5);
+        Assert.Equal(draws, state != stream.State);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class MatchActorTests
 
         actor.setHealthDamage(30);
         Assert.Equal(70, actor.health);
-        Assert.Equal(70, arena.Manager.uiPlayer!.displayedHealth);
+        Assert.Equal(70, arena.Manager.uiPlayer!.oldHealth);
         Assert.Equal(["health 70 isDeath=False layer=Cars inputs=True"], reports);
 
         actor.setDamage(new DamageInfo { damage = 200 });
@@ -113,6 +113,31 @@ public sealed class MatchActorTests
         actor.death();
         Assert.Equal(before, reports.Count);
         Assert.Equal(0, arena.Host.ExceptionsLogged);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(10, true)]
+    [InlineData(200, true)]
+    public void Damage_to_an_actor_that_was_never_initialised_is_refused_and_changes_nothing(byte damage, bool gameStarted)
+    {
+        using var spine = new SpineHost(loadScene: false);
+        var o = new SceneObject("Car");
+        o.SetActive(false);
+        o.AddComponent<RobotInput>();
+        var actor = o.AddComponent<PlayerController>();
+        actor.health = 50;
+        staGame.isGameStarted = gameStarted;
+
+        var hits = new Action[] { () => actor.setHealthDamage(damage), () => actor.setDamage(new DamageInfo { damage = damage }) };
+        foreach (var hit in hits)
+        {
+            var error = Assert.Throws<InvalidOperationException>(hit);
+            Assert.Equal("Obj Car Not Init, Use Obj.Init()", error.Message);
+        }
+
+        Assert.Equal(50, actor.health);
+        Assert.False(actor.isDeath);
     }
 
     [Fact]
@@ -148,7 +173,7 @@ public sealed class MatchActorTests
         arena.Host.StepSeconds(1.1);
         Assert.True(actor.Enabled);
         Assert.True(arena.Input.Enabled);
-        Assert.True(arena.Manager.uiPlayer!.isShown);
+        Assert.True(arena.Manager.uiPlayer!.SceneObject.ActiveSelf);
 
         actor.setHealthDamage(40);
         Assert.Equal(60, actor.health);
@@ -289,10 +314,10 @@ public sealed class MatchActorTests
 
         blade._time = 1.9f;
         actor.weaponHit();
-        Assert.Equal(0, blade.hits);
+        Assert.Equal(1.9f, blade._time);
         blade._time = 2f;
         actor.weaponHit();
-        Assert.Equal(1, blade.hits);
+        Assert.Equal(0f, blade._time);
 
         actor.weaponShotHold(true);
         Assert.True(gun.isShotHold);

@@ -33,6 +33,10 @@ public sealed class RecordingManager : GameManagerCore
         base.OnPlayerDead(actor);
     }
 
+    protected override void OnStartRecording() => reports.Add("recording on");
+
+    protected override void OnStopRecording() => reports.Add("recording off");
+
     private static string State(PlayerController actor) =>
         " isDeath=" + actor.isDeath + " layer=" + Layers.LayerToName(actor.SceneObject.Layer)
         + " inputs=" + actor.GetComponent<PlayerInput>()?.Enabled;

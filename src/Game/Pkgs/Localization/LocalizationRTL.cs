@@ -43,10 +43,26 @@ public class LocalizationRTL : Behaviour
         currnetLanguage = Preferences.GetInt(LanguageKey, 0);
     }
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Writes the language back to the preference and refreshes the labels. A stored language the table does not hold
+    /// (a damaged preference, a language since removed) would leave every text without a language, so language 0 is
+    /// taken instead and the preference is rewritten durably.
+    /// </summary>
     protected override void OnFirstFrame()
     {
+        var repaired = getLanguage(currnetLanguage) is null && dataCountries.Length > 0;
+        if (repaired)
+        {
+            Log.Warning("Localisation: the stored language " + currnetLanguage.ToString(CultureInfo.InvariantCulture) + " is not in the table; language 0 is used.");
+            currnetLanguage = 0;
+        }
+
         Preferences.SetInt(LanguageKey, currnetLanguage);
+        if (repaired)
+        {
+            Preferences.Save();
+        }
+
         Refresh();
     }
 
@@ -93,7 +109,8 @@ public class LocalizationRTL : Behaviour
 
     /// <summary>
     /// Takes the current language and gives every right-to-left label of the scene (inactive ones included) its language,
-    /// font and text, to be rebuilt after the frame; gives text input fields the input font.
+    /// font and text, to be rebuilt after the frame, and every button row its reading direction; gives text input fields
+    /// the input font.
     /// </summary>
     public void Refresh()
     {
@@ -133,6 +150,11 @@ public class LocalizationRTL : Behaviour
                 label.updateAr(source.get(label.ar));
                 label.markChanged();
             }
+        }
+
+        foreach (var row in SceneManager.FindObjectsOfType<RtlRow>(true))
+        {
+            row.applyDirection();
         }
 
         if (fontInput is null)

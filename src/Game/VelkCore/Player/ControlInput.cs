@@ -254,7 +254,7 @@ public class ControlInput : Behaviour, IPlayPause, IMapDirection, ICollisionHand
     /// </summary>
     protected virtual void OnSetPlayerUiState(PlayerUiState state)
     {
-        if (!playerController.Exists() || !uiPlayer.Exists() || ReferenceEquals(uiPlayer.currentPlayerUiState, state))
+        if (!playerController.Exists() || !uiPlayer.Exists() || ReferenceEquals(uiPlayer.currentUiState, state))
         {
             return;
         }
@@ -320,6 +320,9 @@ public class ControlInput : Behaviour, IPlayPause, IMapDirection, ICollisionHand
     /// <inheritdoc/>
     protected override void OnAfterFrame() => mapDirectionClass.lateUpdate();
 
-    /// <summary>The bound game manager, or the working one for a source made after play began.</summary>
-    protected GameManagerCore? Manager() => gameManager.Exists() ? gameManager : staGame.currentGameManager.OrNull();
+    /// <summary>
+    /// The bound game manager (<see cref="initInput"/>), or null: a source that was never bound, such as one made
+    /// after play began, reports to nobody rather than to whichever manager happens to be working.
+    /// </summary>
+    protected GameManagerCore? Manager() => gameManager.OrNull();
 }

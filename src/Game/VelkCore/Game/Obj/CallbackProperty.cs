@@ -127,7 +127,12 @@ public class CallbackProperty
     /// <summary>Sets the need kind.</summary>
     public void setNecceseryKind(NecceseryKinds kind) => necceseryKind = kind;
 
-    /// <summary>Decides whether the property is needed now: always, never, or by a random draw against the current value.</summary>
+    /// <summary>
+    /// Decides whether the property is needed now: always, never, or (<see cref="NecceseryKinds.Relative"/>) when the
+    /// current value is below a number drawn from the simulation stream over the range (whole numbers: from the minimum
+    /// up to, not including, the maximum, and no draw at the maximum; floats: both ends included, drawn at the maximum
+    /// too), so the lower the value the likelier the need and a value at its maximum is never needed.
+    /// </summary>
     public void checkNeedByNecceseryKind(object source)
     {
         isNeeded = false;
@@ -207,20 +212,17 @@ public class CallbackProperty
 
         var min = System.Convert.ToInt32(minValue, CultureInfo.InvariantCulture);
         var r = min < max ? GameRandom.Simulation.Range(min, max) : min;
-        isNeeded = v >= r;
+
+        // Below the draw, so the lower the value the likelier the need (a bot at health 99 rarely wants health).
+        isNeeded = v < r;
     }
 
     private void CheckNeedFloat(object? value)
     {
         var v = System.Convert.ToSingle(value, CultureInfo.InvariantCulture);
-        var max = (float)maxValue!;
-        if (v == max)
-        {
-            isNeeded = false;
-            return;
-        }
 
-        var r = GameRandom.Simulation.Range((float)minValue!, max);
-        isNeeded = r <= v;
+        // Drawn at the maximum too, so a seeded match takes the same numbers from the stream whatever the value.
+        var r = GameRandom.Simulation.Range((float)minValue!, (float)maxValue!);
+        isNeeded = v < r;
     }
 }

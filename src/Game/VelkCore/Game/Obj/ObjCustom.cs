@@ -179,6 +179,12 @@ public class ObjCustom : ObjSupport, IPlayPause
     }
 
     /// <summary>
+    /// Whether <see cref="OnSpecialOrder"/> takes the key: "Setup", "Drop" and "Destroy". A subclass that takes further
+    /// orders names them here too, or customisation lines holding them are refused at load.
+    /// </summary>
+    protected virtual bool isSpecialOrder(string key) => key is "Setup" or "Drop" or "Destroy";
+
+    /// <summary>
     /// The orders that are not main properties: "Setup" fits the named object template, "Drop" drops the part with
     /// that key and puts a pickable copy on the ground, "Destroy" removes it; anything else is refused.
     /// </summary>
@@ -551,7 +557,9 @@ public class ObjCustom : ObjSupport, IPlayPause
 
     /// <summary>
     /// Base: reads the customisation file and applies its line without preview; a missing, short or rejected file
-    /// leaves the object as it is. The object must carry its template's name.
+    /// leaves the object as it is. A file that passes its check but holds more than one line before its hash line, or
+    /// whose line does not apply (<see cref="whyDNADoesNotApply"/>), is refused like one that fails it: logged and
+    /// deleted, nothing applied. The object must carry its template's name.
     /// </summary>
     protected virtual void OnLoadCustom(bool preview)
     {
@@ -560,11 +568,67 @@ public class ObjCustom : ObjSupport, IPlayPause
             throw new InvalidOperationException("TemplateKey is null, use staGame.Instantiate instead of SceneObject.Instantiate");
         }
 
-        var lines = staGame.loadSecure(getCustomizePath(), BuildSettings.CustomizeIntegrityText);
-        if (lines is { Length: > 0 })
+        var path = getCustomizePath();
+        var lines = staGame.loadSecure(path, BuildSettings.CustomizeIntegrityText);
+        if (lines is null)
         {
-            translateDNA(lines[0]);
+            return;
         }
+
+        // The hash joins the lines without a separator, so a line break put into the customisation line still passes
+        // it; and a line that passes but does not apply would fail every later copy of the car, since the file stays.
+        var refusal = lines.Length != 2
+            ? "it holds " + (lines.Length - 1).ToString(CultureInfo.InvariantCulture) + " lines before its hash line, not one"
+            : whyDNADoesNotApply(lines[0]);
+        if (refusal is not null)
+        {
+            Log.Warning("Customize file refused " + path + ": " + refusal);
+            Rutfury.Engine.Storage.TextFile.Delete(path);
+            return;
+        }
+
+        translateDNA(lines[0]);
+    }
+
+    /// <summary>
+    /// Why a customisation line would not apply to this object, or null when every item would: an item naming neither
+    /// a main property nor a special order (<see cref="isSpecialOrder"/>), or a value its property cannot take. Nothing
+    /// is changed.
+    /// </summary>
+    public string? whyDNADoesNotApply(string line)
+    {
+        foreach (var item in line.Split('|'))
+        {
+            var pieces = item.Split(';');
+            if (pieces.Length < 2 || pieces[0].Length == 0)
+            {
+                continue;
+            }
+
+            var (key, value) = (pieces[0], pieces[1]);
+            var index = findCallbackIndex(key);
+            if (index < 0)
+            {
+                if (!isSpecialOrder(key))
+                {
+                    return "the key " + key + " is neither a property nor an order";
+                }
+
+                continue;
+            }
+
+            var property = callbackProperties![index];
+            try
+            {
+                property.typeControlMinMax(value.StartsWith('+') || value.StartsWith('-') ? plusMinus(property.fi, value) : value);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+            {
+                return "the property " + key + " cannot take the value \"" + value + "\"";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Deletes the object's customisation file.</summary>

@@ -428,19 +428,19 @@ public class PlayerController : ObjCustom, IMapClass, IPlayerController, IDamage
     }
 
     /// <summary>Health minus the amount; at 0 or below death runs first and the health becomes 0; the change is published.</summary>
+    /// <exception cref="InvalidOperationException">The actor was never initialised, so it has no health property to publish through; nothing changes.</exception>
     protected virtual void OnSetHealthDamage(byte amount)
     {
+        if (!isInited || healthCallBack is null)
+        {
+            throw new InvalidOperationException("Obj " + SceneObject.Name + " Not Init, Use Obj.Init()");
+        }
+
         var left = health - amount;
         if (left <= 0)
         {
             death();
             left = 0;
-        }
-
-        if (healthCallBack is null)
-        {
-            health = (byte)left;
-            return;
         }
 
         healthCallBack.setValue(this, (byte)left, true);
