@@ -25,7 +25,7 @@ public sealed class WheelCollider : Behaviour
     private const float BumpStopStiffness = 10f;
     private const float MaximumRimSpeed = 150f;
     private const float SubstepReference = 0.02f;
-    private const float MaximumSubsteps = 10f;
+    private const float MaximumSubsteps = 20f;
     private const float GroundReactionLimit = 9.81f;
 
     [EditorField]
@@ -211,8 +211,9 @@ public sealed class WheelCollider : Behaviour
     /// <summary>
     /// Tyre sub-steps (spin and slips): below <paramref name="speedThreshold"/> (m/s) the wheel takes
     /// <paramref name="stepsBelowThreshold"/> sub-steps per 0.02 s of simulated time, above it
-    /// <paramref name="stepsAboveThreshold"/> (each 1 to 100), spread over the Jitter steps and bounded at 10 per 0.02 s
-    /// (one per 2 ms, which the road-tyre curves stay stable at; more only costs). Default (5, 5, 5).
+    /// <paramref name="stepsAboveThreshold"/> (each 1 to 100), spread over the Jitter steps and bounded at 20 per 0.02 s
+    /// (one per millisecond: a car on road tyres with light wheels needs that much at launch; more changes nothing but the
+    /// cost). Default (5, 5, 5).
     /// </summary>
     public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
     {
@@ -451,7 +452,7 @@ public sealed class WheelCollider : Behaviour
         }
     }
 
-    /// <summary>Tyre sub-steps in one Jitter step of <paramref name="h"/> seconds for a count asked per 0.02 s (at most 10 per 0.02 s).</summary>
+    /// <summary>Tyre sub-steps in one Jitter step of <paramref name="h"/> seconds for a count asked per 0.02 s (at most 20 per 0.02 s).</summary>
     internal static int SubstepsFor(int perReferenceStep, float h) =>
         Math.Max(1, (int)MathF.Ceiling((Math.Min(perReferenceStep, MaximumSubsteps) * h / SubstepReference) - 1e-3f));
 
