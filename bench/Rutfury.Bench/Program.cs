@@ -11,5 +11,10 @@ if (args.Length > 0 && args[0].StartsWith(ColdStartCommand.Name, StringCompariso
     return ColdStartCommand.Run(args);
 }
 
+if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.MatchCommand.Name)
+{
+    return Rutfury.Bench.Combat.MatchCommand.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Rutfury.Bench.FrameBenchmark).Assembly).Run(args);
 return 0;
