@@ -181,4 +181,24 @@ public sealed class MatchSetUpTests
         Assert.All(m.Director.cars.Skip(1), bot => Assert.Contains(bot.weight, allowed));
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
+
+    [Fact]
+    public void A_second_ability_of_a_kind_adds_its_charges_to_the_mounted_one_up_to_its_most()
+    {
+        using var m = new MatchHost(tune: d => d.fastStart = true);
+        m.StartMatch(0);
+        var freeze = SceneObject.CreateTemplate("Freez").AddComponent<AbillityCore>();
+        freeze.type = "Freez";
+        freeze.typeGroup = "Abillity";
+        freeze.count = 2;
+        var car = m.Local;
+        car.setup(freeze, null, true);
+        car.setup(freeze, null, true);
+        Assert.Equal(1, car.freezHandler!.ChildCount);
+        Assert.Equal(4, car.getFreezAbillity()!.count);
+        car.setup(freeze, null, true);
+        Assert.Equal(5, car.getFreezAbillity()!.count);
+        Assert.Null(car.getShieldAbillity());
+        Assert.Equal(0, m.Host.ExceptionsLogged);
+    }
 }
