@@ -24,7 +24,7 @@ class Recorder:
         message = email.message_from_bytes(envelope.content, policy=email.policy.default)
         body = message.get_body(preferencelist=("plain",))
         record = {
-            "user": session.auth_data.login.decode() if isinstance(session.auth_data, LoginPassword) else None,
+            "user": getattr(session, "logged_in_as", None),
             "from": envelope.mail_from,
             "to": envelope.rcpt_tos,
             "subject": str(message["subject"]),
@@ -53,6 +53,8 @@ def main():
 
     def authenticator(server, session, envelope, mechanism, auth_data):
         ok = isinstance(auth_data, LoginPassword) and auth_data.login.decode() == a.user and auth_data.password.decode() == a.password
+        if ok:
+            session.logged_in_as = auth_data.login.decode()
         return AuthResult(success=ok, handled=False)
 
     port = free_port()

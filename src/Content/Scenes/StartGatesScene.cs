@@ -94,7 +94,6 @@ public static class StartGatesScene
         Caption("TxtPrompt", code, new Vector2(0.5f, 0.84f), new Vector2(640f, 70f), CodePromptText, 24, Color.White);
         login.inputConfirmCode = Field("InputConfirmCode", code, new Vector2(0.5f, 0.56f), "000000");
         login.inputConfirmCode.ContentType = ContentType.IntegerNumber;
-        login.inputConfirmCode.CharacterLimit = 6;
         login.btnAcceptConfirmCode = Button("BtnAcceptConfirmCode", code, new Vector2(0.8f, 0.18f), new Vector2(200f, 62f), ConfirmText, ButtonColor);
         login.btnRetry = Button("BtnRetry", code, new Vector2(0.5f, 0.18f), new Vector2(200f, 62f), RetryText, QuietButtonColor);
         login.btnIgnoreAccept = Button("BtnIgnoreAccept", code, new Vector2(0.2f, 0.18f), new Vector2(200f, 62f), BackText, QuietButtonColor);

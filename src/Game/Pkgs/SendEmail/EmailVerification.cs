@@ -51,7 +51,9 @@ public class EmailVerification : Behaviour
             if (!client.IsSecure && security != "None")
             {
                 client.Disconnect(true);
-                return "The mail server offers no TLS; the sender's password is not sent over a plain connection.";
+                const string refused = "The mail server offers no TLS; the sender's password is not sent over a plain connection.";
+                Log.Warning("Verification mail not sent: " + refused);
+                return refused;
             }
 
             client.Authenticate(senderEmail, appPassword);
