@@ -24,12 +24,16 @@ public static class ContentRegistry
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
+        SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         SceneRegistry.Register(StartGatesScene.Name, StartGatesScene.Build);
         SceneRegistry.Register(StartGatesScene.PopupName, StartGatesScene.BuildPopup);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         FrameworkSounds.Register();
         PathMaterial.Register();
+        HudSprites.Register();
         LanguageTables.Register();
+        ArenaCar.Register();
+        ArenaGround.Register();
     }
 }

@@ -23,7 +23,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default sound device (it may fail: then the backend is silent).</summary>
     public RaylibAudioBackend()
     {
-        RL.InitAudioDevice();
+        // Without a device the sound library and the system's sound layer each print a page of errors; the one warning
+        // below says all a player needs, so both are kept quiet while the device opens.
+        RL.SetTraceLogLevel(R.TraceLogLevel.Error);
+        using (SoundLayerErrors.Muted())
+        {
+            RL.InitAudioDevice();
+        }
+
+        RL.SetTraceLogLevel(R.TraceLogLevel.Warning);
         IsDeviceReady = RL.IsAudioDeviceReady();
         if (!IsDeviceReady)
         {

@@ -65,7 +65,7 @@ public static class Launcher
         if (windowed)
         {
             using var host = new WindowHost(loop);
-            RaylibInterface.Install(host);
+            RaylibInterface.Install(host, KeyMap.Map);
             loop.LoadSceneNow(sceneName);
 
             // A screenshot without a duration is taken after a second, so the scene has settled.
@@ -73,7 +73,7 @@ public static class Launcher
         }
         else
         {
-            loop.AddSystem(new InputSystem(new ScriptedInputBackend()));
+            loop.AddSystem(new InputSystem(new ScriptedInputBackend(), null, KeyMap.Map));
             loop.AddSystem(new UiSystem());
             loop.LoadSceneNow(sceneName);
             RunHeadless(loop, options.Seconds);

@@ -31,41 +31,70 @@ public sealed class ExecutableTests
         });
 
     [WindowFact]
-    public void The_dialogs_scene_shows_the_error_box_and_the_question_with_their_persian_texts() =>
+    public void The_dialogs_scene_shows_the_error_box_and_the_question_as_rounded_shaded_panels_with_their_persian_texts() =>
         Screenshot("dialogs.png", ["--scene", "Dialogs", "--seconds", "0.5"], image =>
         {
-            // Image rows run from the top: the error box sits above the question, each with orange buttons.
-            static bool Orange(Raylib_cs.Color c) => c.R > 180 && c.G is > 80 and < 150 && c.B < 60;
-            static bool Panel(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B is > 30 and < 70;
-            Assert.True(Orange(RL.GetImageColor(image, 600, 270)), "the OK button is missing");
-            foreach (var x in new[] { 380, 620, 850 })
-            {
-                Assert.True(Orange(RL.GetImageColor(image, x, 572)), $"a question button is missing at x {x}");
-            }
+            // The backdrop darkens downwards: each probe is held against the backdrop beside it, at the same height.
+            int Beside(int y) => Brightness(RL.GetImageColor(image, 100, y));
+            // Image rows run from the top: the error box sits above the question, each under an orange title bar.
+            Assert.True(Orange(RL.GetImageColor(image, 300, 85)), "the error box has no title bar");
+            Assert.True(Orange(RL.GetImageColor(image, 300, 410)), "the question has no title bar");
+            Assert.True(Night(RL.GetImageColor(image, 300, 220)), "the error box is missing");
+            Assert.True(Night(RL.GetImageColor(image, 300, 540)), "the question is missing");
 
-            Assert.True(Panel(RL.GetImageColor(image, 270, 100)), "the error box is missing");
-            Assert.True(Panel(RL.GetImageColor(image, 270, 400)), "the question box is missing");
+            // The corners are rounded: the very corner shows the background, a little way in the panel starts.
+            Assert.True(Math.Abs(Brightness(RL.GetImageColor(image, 261, 58)) - Beside(58)) <= 3, "the corner is square");
+            Assert.True(Orange(RL.GetImageColor(image, 272, 70)), "the title bar does not reach into the rounded corner");
 
-            // The message lines and the captions carry ink: light pixels inside the dark boxes.
-            int Ink(int x0, int y0, int x1, int y1)
-            {
-                var n = 0;
-                for (var y = y0; y < y1; y++)
-                {
-                    for (var x = x0; x < x1; x++)
-                    {
-                        var c = RL.GetImageColor(image, x, y);
-                        n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
-                    }
-                }
+            // A soft shadow falls below each panel and fades out into the background.
+            Assert.True(Brightness(RL.GetImageColor(image, 640, 332)) < Beside(332) - 8, "the error box casts no shadow");
+            Assert.True(Brightness(RL.GetImageColor(image, 640, 362)) >= Beside(362) - 2, "the shadow does not fade");
 
-                return n;
-            }
+            // Persian reads right to left: yes (orange) is at the right, no and cancel (steel blue) to its left.
+            Assert.True(Orange(RL.GetImageColor(image, 560, 292)), "the OK button is missing");
+            Assert.True(Orange(RL.GetImageColor(image, 800, 616)), "yes is not at the right");
+            Assert.True(Steel(RL.GetImageColor(image, 580, 616)), "no is not in the middle");
+            Assert.True(Steel(RL.GetImageColor(image, 360, 616)), "cancel is not at the left");
 
-            Assert.True(Ink(280, 120, 1000, 210) > 500, "the error text shows no ink");
-            Assert.True(Ink(280, 440, 1000, 500) > 300, "the question shows no ink");
-            Assert.True(Ink(545, 255, 735, 305) > 50, "the OK caption shows no ink");
+            Assert.True(Ink(image, 280, 150, 1000, 215) > 500, "the error text shows no ink");
+            Assert.True(Ink(image, 280, 480, 1000, 530) > 300, "the question shows no ink");
+            Assert.True(Ink(image, 545, 255, 735, 300) > 50, "the OK caption shows no ink");
+            Assert.True(Ink(image, 560, 65, 720, 105) > 50, "the title shows no ink");
         });
+
+    [WindowFact]
+    public void In_english_the_question_lays_its_answers_out_left_to_right() =>
+        Screenshot("dialogs-en.png", ["--scene", "Dialogs", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 360, 616)), "yes is not at the left");
+            Assert.True(Steel(RL.GetImageColor(image, 580, 616)), "no is not in the middle");
+            Assert.True(Steel(RL.GetImageColor(image, 800, 616)), "cancel is not at the right");
+        },
+        "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
+
+    private static bool Orange(Raylib_cs.Color c) => c.R > 190 && c.G is > 70 and < 180 && c.B < 80;
+
+    private static bool Steel(Raylib_cs.Color c) => c.B > 90 && c.B > c.R + 25 && c.R is > 40 and < 130;
+
+    private static bool Night(Raylib_cs.Color c) => c.R < 50 && c.G < 55 && c.B is > 25 and < 90 && c.B > c.R;
+
+    private static int Brightness(Raylib_cs.Color c) => (c.R + c.G + c.B) / 3;
+
+    // Light pixels: the glyphs of a text.
+    private static int Ink(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                n += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
 
     [WindowFact]
     public void The_map_scene_shows_the_guidance_line_around_the_wall_and_the_icon_map() =>
@@ -95,11 +124,90 @@ public sealed class ExecutableTests
             Assert.True(yellowLeft + yellowRight > 150, $"only {yellowLeft + yellowRight} guidance pixels");
             Assert.True(yellowRight > yellowLeft, $"the line does not go round the wall ({yellowLeft} left, {yellowRight} right)");
 
-            var map = RL.GetImageColor(image, 1100, 60);
+            // The chevrons point the way to the goal: on the leg from the car up to the wall's end (up the screen) each one
+            // is narrow at its goal side (the tip) and wide at its car side (the open arms).
+            var (towardGoal, towardCar) = ChevronDirections(image, Chevron, 640, 215, 900, 345);
+            Assert.True(towardGoal >= 3 && towardGoal > 3 * towardCar, $"the chevrons do not point to the goal ({towardGoal} to the goal, {towardCar} to the car)");
+
+            // The icon map (the world's origin in its middle, the goal 16 units ahead) shows both icons apart.
+            var map = RL.GetImageColor(image, 1100, 200);
             Assert.True(map.G > map.R && map.G < 90 && map.B < 80, $"the icon map is missing ({map})");
-            var icon = RL.GetImageColor(image, 1154, 126);
-            Assert.True(icon.G > 180, $"the goal's icon is missing ({icon})");
+            var player = RL.GetImageColor(image, 1154, 126);
+            Assert.True(player.R > 200 && player.G > 180 && player.B < 100, $"the player's icon is missing ({player})");
+            var goal = RL.GetImageColor(image, 1154, 68);
+            Assert.True(goal.G > 180 && goal.R < 150, $"the goal's icon is missing ({goal})");
         });
+
+    /// <summary>
+    /// Counts the chevrons inside a rectangle of the picture that point up the screen (to a goal beyond the top of the
+    /// rectangle) and those that point down. Each chevron is a patch of touching pixels, wider across the line than along
+    /// it; its short axis runs along the line, and of its two halves about its middle the one holding the tip is the narrower.
+    /// </summary>
+    private static (int Up, int Down) ChevronDirections(Raylib_cs.Image image, Func<Raylib_cs.Color, bool> ink, int x0, int y0, int x1, int y1)
+    {
+        var pixels = new HashSet<(int X, int Y)>();
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (ink(RL.GetImageColor(image, x, y)))
+                {
+                    pixels.Add((x, y));
+                }
+            }
+        }
+
+        Assert.True(pixels.Count > 100, $"only {pixels.Count} chevron pixels on the leg");
+        int up = 0, down = 0;
+        while (pixels.Count > 0)
+        {
+            var patch = new List<(int X, int Y)>();
+            var open = new Stack<(int X, int Y)>();
+            open.Push(pixels.First());
+            pixels.Remove(open.Peek());
+            while (open.Count > 0)
+            {
+                var p = open.Pop();
+                patch.Add(p);
+                foreach (var n in new[] { (p.X + 1, p.Y), (p.X - 1, p.Y), (p.X, p.Y + 1), (p.X, p.Y - 1) })
+                {
+                    if (pixels.Remove(n))
+                    {
+                        open.Push(n);
+                    }
+                }
+            }
+
+            if (patch.Count < 25)
+            {
+                continue;
+            }
+
+            double mx = patch.Average(p => p.X), my = patch.Average(p => p.Y);
+            double sxx = patch.Sum(p => (p.X - mx) * (p.X - mx)), syy = patch.Sum(p => (p.Y - my) * (p.Y - my)), sxy = patch.Sum(p => (p.X - mx) * (p.Y - my));
+            var shortAxis = (0.5 * Math.Atan2(2 * sxy, sxx - syy)) + (Math.PI / 2);
+            double ax = Math.Cos(shortAxis), ay = Math.Sin(shortAxis);
+            if (ay > 0)
+            {
+                (ax, ay) = (-ax, -ay);
+            }
+
+            var along = patch.Select(p => (S: ((p.X - mx) * ax) + ((p.Y - my) * ay), T: ((p.X - mx) * -ay) + ((p.Y - my) * ax))).ToList();
+            static double Width(List<(double S, double T)> part) => part.Count == 0 ? 0 : part.Max(p => p.T) - part.Min(p => p.T);
+            var front = Width(along.Where(p => p.S >= 0).ToList());
+            var back = Width(along.Where(p => p.S < 0).ToList());
+            if (front < back * 0.9)
+            {
+                up++;
+            }
+            else if (back < front * 0.9)
+            {
+                down++;
+            }
+        }
+
+        return (up, down);
+    }
 
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
@@ -109,14 +217,47 @@ public sealed class ExecutableTests
         Assert.Contains("--screenshot", output);
     }
 
+    [WindowFact]
+    public void Without_a_sound_device_the_game_prints_its_one_warning_and_none_of_the_sound_library_errors()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "rutfury-nosound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A sound configuration naming a card that is not there, and no sound server to fall back on.
+            var config = Path.Combine(folder, "alsa-missing.conf");
+            File.WriteAllText(config, "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+            var (code, output) = RunGameWith(
+                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "unix:" + Path.Combine(folder, "none") },
+                "--seconds", "0.2");
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Single(lines, l => l.Contains("no sound device", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Runs the game with <paramref name="args"/> and a screenshot into a fresh folder, then checks the picture (reading a PNG is CPU work, safe without a window).</summary>
-    private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check)
+    private static void Screenshot(string relativeFile, string[] args, Action<Raylib_cs.Image> check, string? preferences = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "rutfury-shot-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(folder, relativeFile);
         try
         {
-            var (code, output) = RunGame([.. args, "--screenshot", file]);
+            // A data folder of its own, so what the user's own runs stored (a chosen language) does not change the picture.
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(Path.Combine(data, "Rutfury"));
+            if (preferences is not null)
+            {
+                File.WriteAllText(Path.Combine(data, "Rutfury", "preferences.json"), preferences);
+            }
+
+            var (code, output) = RunGameWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, [.. args, "--screenshot", file]);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.True(File.Exists(file), output);
             var image = RL.LoadImage(file);
@@ -138,9 +279,16 @@ public sealed class ExecutableTests
         }
     }
 
-    private static (int Code, string Output) RunGame(params string[] args)
+    private static (int Code, string Output) RunGame(params string[] args) => RunGameWith(new Dictionary<string, string>(), args);
+
+    private static (int Code, string Output) RunGameWith(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(GamePath());
         foreach (var a in args)
         {

@@ -4,7 +4,7 @@ using VelkCore;
 
 namespace Rutfury.Content;
 
-/// <summary>The guidance line's material: unlit, see-through, a chevron texture that tiles along the line.</summary>
+/// <summary>The guidance line's material: unlit, see-through, a chevron texture that tiles along the line and points the way it runs.</summary>
 public static class PathMaterial
 {
     /// <summary>Registers the material under its resource path.</summary>
@@ -21,9 +21,11 @@ public static class PathMaterial
         {
             for (var x = 0; x < width; x++)
             {
-                // A chevron pointing along the line (texture u): its arms meet at the middle of the strip.
+                // A chevron pointing along the line, the way it runs from the player to the goal (growing texture u): its
+                // arms meet at the middle of the strip near the tile's end and open towards its start.
                 var arm = Math.Abs(y - (height / 2)) * 0.75f;
-                var inside = x >= 6 + arm && x <= 16 + arm;
+                var fromEnd = width - 1 - x;
+                var inside = fromEnd >= 6 + arm && fromEnd <= 16 + arm;
                 texture.SetPixel(x, y, inside ? fill : new Color(1f, 1f, 1f, 0f));
             }
         }

@@ -1,8 +1,9 @@
+using Rutfury.Engine;
 using VelkCore;
 
 namespace Rutfury.Content;
 
-/// <summary>The game's "Settings" resource: speeds in km/h; the vehicle kit's templates are not in this build yet.</summary>
+/// <summary>The game's "Settings" resource: speeds in km/h and the arena's ground service as the default one.</summary>
 public static class SettingsAsset
 {
     /// <summary>The resource path.</summary>
@@ -12,6 +13,6 @@ public static class SettingsAsset
     public static Settings Create() => new()
     {
         GameSettings = new GameSettings { EnumMeasurementSystem = MeasurementSystem.KM, LayerForAiDetection = new Layer { value = 0 } },
-        ResourcesSettings = new ResourcesSettings(),
+        ResourcesSettings = new ResourcesSettings { DefaultGroundDetection = Resources.Load<GroundDetection>(ArenaGround.Path) },
     };
 }

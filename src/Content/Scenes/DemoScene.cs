@@ -1,8 +1,9 @@
 using System.Numerics;
-using Rutfury.Engine;
 using Rutfury.Engine.Audio;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Rendering;
+using Rutfury.Engine;
 
 namespace Rutfury.Content;
 
@@ -28,7 +29,7 @@ public static class DemoScene
         camera.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.6f, 0.9f, 0f);
         var sunLight = sun.AddComponent<Light>();
         sunLight.Color = new Color(1f, 0.95f, 0.85f);
         sunLight.Intensity = 0.95f;
@@ -52,7 +53,7 @@ public static class DemoScene
         foreach (var (position, turn) in new[] { (new Vector3(2.4f, 2.5f, -3f), 20f), (new Vector3(2.6f, 3.8f, -2.8f), 55f), (new Vector3(2.2f, 5.1f, -3.1f), 80f) })
         {
             var box = Shape("Crate", crateMesh, crate, position);
-            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0.3f, 0.2f);
+            box.Transform.Rotation = StableMath.FromYawPitchRoll(turn * MathF.PI / 180f, 0.3f, 0.2f);
             box.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
             box.AddComponent<RigidBody>().Mass = 20f;
         }

@@ -9,16 +9,19 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The scene controller's interface as every scene carries it: a screen canvas with the centre-screen message, the error
-/// box (message and OK) and the yes/no question (message, yes, no and cancel), all hidden until used. Button captions
-/// are localisation texts 1 to 4.
+/// box (title, message and OK) and the yes/no question (title, message, yes, no and cancel), all hidden until used, in the
+/// look of <see cref="InterfaceTheme"/>. Button captions are localisation texts 1 to 4, the titles 147 and 148. The buttons
+/// follow the language's reading direction: yes comes first, at the right in Persian and at the left in English.
 /// </summary>
 public static class FrameworkDialogs
 {
     /// <summary>Caption indices of the OK, yes, no and cancel buttons in the localisation table.</summary>
     public const int OkText = 1, YesText = 2, NoText = 3, CancelText = 4;
 
-    private static readonly Color PanelColor = new(0.08f, 0.1f, 0.18f, 0.94f);
-    private static readonly Color ButtonColor = new(0.85f, 0.45f, 0.1f, 1f);
+    /// <summary>Title indices of the error box and the question in the localisation table.</summary>
+    public const int ErrorTitle = 147, QuestionTitle = 148;
+
+    private static readonly Vector2 DialogSize = new(760f, 270f);
 
     /// <summary>Builds the canvas and hands the controller its label and dialogs.</summary>
     public static Canvas Build(BossCore boss)
@@ -37,16 +40,19 @@ public static class FrameworkDialogs
         center.Color = new Color(1f, 1f, 0.8f, 1f);
         boss.txtCenter = center;
 
-        var error = Panel<PanelError>("PanelError", root, new Vector2(0.5f, 0.72f));
-        error.txtShow = Message(error.Transform);
-        error.btnOk = ButtonWithCaption("BtnOk", error.Transform, 0.5f, OkText);
+        var errorPanel = InterfaceTheme.Panel("PanelError", root, new Vector2(0.5f, 0.735f), DialogSize, ErrorTitle);
+        var error = errorPanel.SceneObject.AddComponent<PanelError>();
+        error.txtShow = Message(errorPanel);
+        error.btnOk = InterfaceTheme.Button("BtnOk", InterfaceTheme.ButtonRow(errorPanel), new Vector2(0.5f, 0.18f), 220f, OkText, main: true);
         boss.panelError = error;
 
-        var question = Panel<PanelYesNoCore>("PanelYesNo", root, new Vector2(0.5f, 0.3f));
-        question.txtShow = Message(question.Transform);
-        question.btnYes = ButtonWithCaption("BtnYes", question.Transform, 0.8f, YesText);
-        question.btnNo = ButtonWithCaption("BtnNo", question.Transform, 0.5f, NoText);
-        question.btnIgnor = ButtonWithCaption("BtnIgnor", question.Transform, 0.2f, CancelText);
+        var questionPanel = InterfaceTheme.Panel("PanelYesNo", root, new Vector2(0.5f, 0.285f), DialogSize, QuestionTitle);
+        var question = questionPanel.SceneObject.AddComponent<PanelYesNoCore>();
+        question.txtShow = Message(questionPanel);
+        var answers = InterfaceTheme.ButtonRow(questionPanel);
+        question.btnYes = InterfaceTheme.Button("BtnYes", answers, new Vector2(0.79f, 0.18f), 190f, YesText, main: true);
+        question.btnNo = InterfaceTheme.Button("BtnNo", answers, new Vector2(0.5f, 0.18f), 190f, NoText, main: false);
+        question.btnIgnor = InterfaceTheme.Button("BtnIgnor", answers, new Vector2(0.21f, 0.18f), 190f, CancelText, main: false);
         boss.panelYesNo = question;
         return canvas;
     }
@@ -62,36 +68,7 @@ public static class FrameworkDialogs
         return r;
     }
 
-    private static T Panel<T>(string name, RectTransform root, Vector2 anchor)
-        where T : Component, new()
-    {
-        var r = Element(name, root, anchor, new Vector2(780f, 250f));
-        r.SceneObject.SetActive(false);
-        r.SceneObject.AddComponent<Image>().Color = PanelColor;
-        return r.SceneObject.AddComponent<T>();
-    }
-
-    private static RtlTextLabel Message(Transform panel)
-    {
-        var label = Element("TxtShow", panel, new Vector2(0.5f, 0.64f), new Vector2(720f, 140f)).SceneObject.AddComponent<RtlTextLabel>();
-        label.FontSize = 28;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static Button ButtonWithCaption(string name, Transform panel, float x, int caption)
-    {
-        var r = Element(name, panel, new Vector2(x, 0.18f), new Vector2(200f, 60f));
-        var image = r.SceneObject.AddComponent<Image>();
-        image.Color = ButtonColor;
-        var button = r.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Element("Caption", r, new Vector2(0.5f, 0.5f), new Vector2(200f, 60f)).SceneObject.AddComponent<RtlTextLabel>();
-        label.FontSize = 26;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.ar = caption;
-        return button;
-    }
+    // The message fills the room between the title bar and the buttons.
+    private static RtlTextLabel Message(RectTransform panel) =>
+        InterfaceTheme.Message(panel, new Vector2(0.5f, 0.53f), new Vector2(DialogSize.X - 60f, 110f));
 }

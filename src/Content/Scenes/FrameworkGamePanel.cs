@@ -10,15 +10,13 @@ namespace Rutfury.Content;
 /// <summary>
 /// A game manager's game panel as a playable scene carries it: a screen canvas under the manager with the death panel
 /// (continue, give up), the game-over panel (start again), the in-game menu (leave, back), a fade image and the icon map in
-/// the top corner. Captions are localisation texts 139 to 146.
+/// the top corner, in the look of <see cref="InterfaceTheme"/>. Captions are localisation texts 139 to 146. The buttons
+/// follow the language's reading direction (placed here for Persian, mirrored in English).
 /// </summary>
 public static class FrameworkGamePanel
 {
     /// <summary>Caption indices in the localisation table.</summary>
     public const int ContinueText = 139, GiveUpText = 140, AgainText = 141, LeaveText = 142, BackText = 143, DeadTitle = 144, GameOverTitle = 145, MenuTitle = 146;
-
-    private static readonly Color PanelColor = new(0.08f, 0.1f, 0.18f, 0.94f);
-    private static readonly Color ButtonColor = new(0.85f, 0.45f, 0.1f, 1f);
 
     /// <summary>Builds the panel under the manager and hands it to the manager.</summary>
     public static PanelGameCore Build(GameManagerCore manager)
@@ -39,18 +37,18 @@ public static class FrameworkGamePanel
         fadeImage.RaycastTarget = false;
         game.panelFade = fadeImage;
 
-        var dead = Panel<PanelDead>("PanelDead", root, DeadTitle);
-        dead.btnPlayAgain = Button("BtnPlayAgain", dead.Transform, 0.72f, ContinueText);
-        dead.btnExit = Button("BtnExit", dead.Transform, 0.28f, GiveUpText);
+        var dead = Panel<PanelDead>("PanelDead", root, DeadTitle, out var deadRow);
+        dead.btnPlayAgain = Button("BtnPlayAgain", deadRow, 0.72f, ContinueText, main: true);
+        dead.btnExit = Button("BtnExit", deadRow, 0.28f, GiveUpText, main: false);
         game.panelDead = dead;
 
-        var over = Panel<PanelGameOver>("PanelGameOver", root, GameOverTitle);
-        over.btnOk = Button("BtnOk", over.Transform, 0.5f, AgainText);
+        var over = Panel<PanelGameOver>("PanelGameOver", root, GameOverTitle, out var overRow);
+        over.btnOk = Button("BtnOk", overRow, 0.5f, AgainText, main: true);
         game.panelGameOver = over;
 
-        var menu = Panel<PanelFinishGameCore>("PanelFinishGame", root, MenuTitle);
-        menu.btnFinishGame = Button("BtnFinishGame", menu.Transform, 0.28f, LeaveText);
-        menu.btnBackToGame = Button("BtnBackToGame", menu.Transform, 0.72f, BackText);
+        var menu = Panel<PanelFinishGameCore>("PanelFinishGame", root, MenuTitle, out var menuRow);
+        menu.btnFinishGame = Button("BtnFinishGame", menuRow, 0.28f, LeaveText, main: false);
+        menu.btnBackToGame = Button("BtnBackToGame", menuRow, 0.72f, BackText, main: true);
         game.panelFinishGame = menu;
 
         var map = FrameworkDialogs.Element("PanelMap", root, new Vector2(1f, 1f), new Vector2(220f, 220f));
@@ -65,32 +63,14 @@ public static class FrameworkGamePanel
         return game;
     }
 
-    private static T Panel<T>(string name, RectTransform root, int title)
+    private static T Panel<T>(string name, RectTransform root, int title, out RectTransform buttons)
         where T : Component, new()
     {
-        var r = FrameworkDialogs.Element(name, root, new Vector2(0.5f, 0.5f), new Vector2(700f, 260f));
-        r.SceneObject.SetActive(false);
-        r.SceneObject.AddComponent<Image>().Color = PanelColor;
-        var label = FrameworkDialogs.Element("Title", r, new Vector2(0.5f, 0.72f), new Vector2(640f, 80f)).SceneObject.AddComponent<RtlTextLabel>();
-        label.FontSize = 32;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.ar = title;
+        var r = InterfaceTheme.Panel(name, root, new Vector2(0.5f, 0.5f), new Vector2(700f, 230f), title);
+        buttons = InterfaceTheme.ButtonRow(r);
         return r.SceneObject.AddComponent<T>();
     }
 
-    private static Button Button(string name, Transform panel, float x, int caption)
-    {
-        var r = FrameworkDialogs.Element(name, panel, new Vector2(x, 0.24f), new Vector2(300f, 64f));
-        var image = r.SceneObject.AddComponent<Image>();
-        image.Color = ButtonColor;
-        var button = r.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = FrameworkDialogs.Element("Caption", r, new Vector2(0.5f, 0.5f), new Vector2(300f, 64f)).SceneObject.AddComponent<RtlTextLabel>();
-        label.FontSize = 24;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.ar = caption;
-        return button;
-    }
+    private static Button Button(string name, Transform row, float x, int caption, bool main) =>
+        InterfaceTheme.Button(name, row, new Vector2(x, 0.36f), 290f, caption, main);
 }

@@ -19,9 +19,9 @@ public static class StartGatesScene
     public const string Name = "TestGates", PopupName = "TestUpdatePopup";
 
     /// <summary>Texts of the panels' titles, prompts and buttons.</summary>
-    public const int SignInTitleText = 147, GuestText = 148, AccountText = 149, AddressPromptText = 150, SendCodeText = 151, BackText = 152,
-        CodePromptText = 153, ConfirmText = 154, RetryText = 155, UpdateTitleText = 156, UpdateText = 157, LaterText = 158,
-        NetworkTitleText = 159, ContinueText = 160, WaitingText = 161, WelcomeText = 162;
+    public const int SignInTitleText = 153, GuestText = 154, AccountText = 155, AddressPromptText = 156, SendCodeText = 157, BackText = 158,
+        CodePromptText = 159, ConfirmText = 160, RetryText = 161, UpdateTitleText = 162, UpdateText = 163, LaterText = 164,
+        NetworkTitleText = 165, ContinueText = 166, WaitingText = 167, WelcomeText = 168;
 
     private static readonly Color PanelColor = new(0.07f, 0.09f, 0.16f, 0.93f);
     private static readonly Color StepColor = new(0.12f, 0.15f, 0.25f, 1f);
@@ -192,7 +192,7 @@ public static class StartGatesScene
         lens.BackgroundColor = new Color(0.05f, 0.06f, 0.1f, 1f);
 
         var sun = new SceneObject("Key Light");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.8f, 0f);
+        sun.Transform.Rotation = Rutfury.Engine.Mathematics.StableMath.FromYawPitchRoll(-0.5f, 0.8f, 0f);
         var key = sun.AddComponent<Light>();
         key.Color = new Color(1f, 0.92f, 0.8f);
         key.Intensity = 0.8f;

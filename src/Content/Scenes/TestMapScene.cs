@@ -1,7 +1,8 @@
 using System.Numerics;
-using Rutfury.Engine;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Rendering;
+using Rutfury.Engine;
 using VelkCore;
 
 namespace Rutfury.Content;
@@ -24,7 +25,7 @@ public static class TestMapScene
         camera.offset = new Vector3(0f, 9f, -9f);
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.95f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.5f, 0.95f, 0f);
         sun.AddComponent<Light>().Intensity = 0.95f;
 
         var groundMaterial = new Material("Ground")

@@ -50,7 +50,7 @@ public static class TestSpineScene
         manager.playerController = actor;
         manager.localGroupName = "A";
 
-        manager.uiPlayer = new SceneObject("HUD", manager.Transform).AddComponent<UiPlayerCore>();
+        manager.uiPlayer = HudCanvas.Build(manager.Transform, vehicle: false);
         FrameworkGamePanel.Build(manager);
 
         var world = new SceneObject("World").AddComponent<World>();

@@ -57,6 +57,8 @@ public sealed class EngineLoop : IDisposable
         }
 
         Directory.CreateDirectory(DataFolder);
+        // Writes killed by an earlier run (a crash, power loss) left their temporary files behind.
+        AtomicFile.RemoveStaleTemporariesUnder(DataFolder);
         DataPaths.SetRoot(DataFolder);
         Preferences = new PreferenceStore(Path.Combine(DataFolder, Options.PreferencesFile), Log.Warning);
         current = this;

@@ -74,7 +74,7 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>The axis-aligned box around this box carried by a row-vector matrix (v · M).</summary>
     public readonly Bounds Transformed(Matrix4x4 m)
     {
-        var center = Vector3.Transform(Center, m);
+        var center = StableMath.TransformPoint(Center, m);
         var e = Extents;
         var ex = (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z);
         var ey = (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z);

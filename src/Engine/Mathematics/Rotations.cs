@@ -21,7 +21,7 @@ public static class Rotations
 
     /// <summary>The rotation for Euler angles in degrees: <paramref name="x"/> pitch, <paramref name="y"/> yaw, <paramref name="z"/> roll.</summary>
     public static Quaternion FromEuler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * ScalarMath.Deg2Rad, x * ScalarMath.Deg2Rad, z * ScalarMath.Deg2Rad);
+        StableMath.FromYawPitchRoll(y * ScalarMath.Deg2Rad, x * ScalarMath.Deg2Rad, z * ScalarMath.Deg2Rad);
 
     /// <summary>
     /// Euler angles in degrees (x pitch, y yaw, z roll) of <paramref name="rotation"/>, each in [0, 360), such that

@@ -159,10 +159,10 @@ public static class VectorMath
     }
 
     /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to [0, 1].</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, ScalarMath.Clamp01(t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => StableMath.Lerp(a, b, ScalarMath.Clamp01(t));
 
     /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to [0, 1].</summary>
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, ScalarMath.Clamp01(t));
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => StableMath.Lerp(a, b, ScalarMath.Clamp01(t));
 
     /// <summary>Component-wise product.</summary>
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;

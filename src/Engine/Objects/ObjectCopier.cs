@@ -223,7 +223,7 @@ public static class ObjectCopier
             return false;
         }
 
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.Namespace!.StartsWith("System", StringComparison.Ordinal))
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !IsRuntimeLibraryType(type))
         {
             if (map.Map.TryGetValue(value, out var existing))
             {
@@ -241,6 +241,11 @@ public static class ObjectCopier
         // An asset or another shared reference: the copy points at the same one.
         return true;
     }
+
+    // The runtime's own serializable classes (delegates, exceptions, comparers) are shared, never copied field by field; a
+    // type of the global namespace has no namespace name at all and is one of ours.
+    private static bool IsRuntimeLibraryType(Type type) =>
+        type.Namespace is { } name && (name == "System" || name.StartsWith("System.", StringComparison.Ordinal));
 
     private static object RuntimeHelpersClone(object boxedStruct)
     {

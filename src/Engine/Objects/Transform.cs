@@ -77,8 +77,8 @@ public class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorldMatrix);
-        set => LocalPosition = parent is null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+        get => parent is null ? localPosition : StableMath.TransformPoint(localPosition, parent.LocalToWorldMatrix);
+        set => LocalPosition = parent is null ? value : StableMath.TransformPoint(value, parent.WorldToLocalMatrix);
     }
 
     /// <summary>World rotation.</summary>
@@ -128,19 +128,19 @@ public class Transform : Component
 
     /// <summary>The matrix from this transform's local space to its parent's (row vectors: v' = v · M).</summary>
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        StableMath.Compose(localScale, localRotation, localPosition);
 
     /// <summary>The matrix from local space to world space (row vectors).</summary>
-    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix => parent is null ? LocalMatrix : StableMath.Multiply(LocalMatrix, parent.LocalToWorldMatrix);
 
     /// <summary>The matrix from world space to local space (row vectors).</summary>
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix => StableMath.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>A component that supplies this object's drawn pose (a physics body), or null to draw at the simulated pose.</summary>
     public IDrawPoseSource? DrawPoseSource { get; set; }
 
     /// <summary>The local-to-world matrix to draw with: the simulated one, except below a <see cref="DrawPoseSource"/>.</summary>
-    public Matrix4x4 DrawMatrix => DrawPoseSource is { } source ? source.DrawLocalToWorld : parent is null ? LocalMatrix : LocalMatrix * parent.DrawMatrix;
+    public Matrix4x4 DrawMatrix => DrawPoseSource is { } source ? source.DrawLocalToWorld : parent is null ? LocalMatrix : StableMath.Multiply(LocalMatrix, parent.DrawMatrix);
 
     /// <summary>Number of children, destroyed ones included until the end of the frame.</summary>
     public int ChildCount => ChildList.Count;
@@ -304,10 +304,10 @@ public class Transform : Component
     public void LookAt(Vector3 worldPoint, Vector3? up = null) => Rotation = Rotations.LookRotation(worldPoint - Position, up ?? Vector3.UnitY);
 
     /// <summary>A local point to world space (position, rotation and scale).</summary>
-    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 point) => StableMath.TransformPoint(point, LocalToWorldMatrix);
 
     /// <summary>A world point to local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 point) => StableMath.TransformPoint(point, WorldToLocalMatrix);
 
     /// <summary>A local direction to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -316,10 +316,10 @@ public class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>A local vector to world space (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
+    public Vector3 TransformVector(Vector3 vector) => StableMath.TransformDirection(vector, LocalToWorldMatrix);
 
     /// <summary>A world vector to local space (rotation and scale).</summary>
-    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
+    public Vector3 InverseTransformVector(Vector3 vector) => StableMath.TransformDirection(vector, WorldToLocalMatrix);
 
     /// <summary>Runs when the local pose changed; subclasses (rect transforms) react here.</summary>
     protected virtual void OnLocalPoseChanged()

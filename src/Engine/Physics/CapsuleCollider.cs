@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics;
 
@@ -67,7 +68,7 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        var placed = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(Center * scale) * colliderToFrame;
+        var placed = StableMath.Multiply(StableMath.Rigid(turn, Center * scale), colliderToFrame);
         RigidBodyShape inner = length > 1e-4f ? new CapsuleShape(r, length) : new SphereShape(r);
         into.Add(Place(inner, placed, Vector3.Zero));
     }

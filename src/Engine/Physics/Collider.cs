@@ -113,7 +113,7 @@ public abstract class Collider : Behaviour
     /// <summary>The convex shape with its offset, for primitive colliders.</summary>
     internal ColliderShape Place(RigidBodyShape inner, Matrix4x4 colliderToFrame, Vector3 localOffset)
     {
-        var t = Vector3.Transform(localOffset, colliderToFrame);
+        var t = StableMath.TransformPoint(localOffset, colliderToFrame);
         var rot = Quaternion.CreateFromRotationMatrix(colliderToFrame);
         return new ColliderShape(this, inner, t, JMatrix.CreateFromQuaternion(rot));
     }

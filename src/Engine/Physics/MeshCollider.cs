@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics;
 
@@ -55,7 +56,7 @@ public sealed class MeshCollider : Collider
         var points = new JVector[mesh.Vertices.Length];
         for (var i = 0; i < points.Length; i++)
         {
-            points[i] = Vector3.Transform(mesh.Vertices[i] * scale, colliderToFrame);
+            points[i] = StableMath.TransformPoint(mesh.Vertices[i] * scale, colliderToFrame);
         }
 
         if (onDynamicBody || convex || mesh.Triangles.Length < 3)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics;
 
@@ -44,8 +45,6 @@ internal sealed partial class PhysicsWorld
         jb.Position = pivot + Vector3.Transform(rb.CenterOfMassField, r);
         ComputeInertia(rb, jb);
     }
-
-    private static Matrix4x4 RigidMatrix(Quaternion r, Vector3 p) => Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(p);
 
     private void MarkDirty(RigidBody rb)
     {
@@ -171,7 +170,7 @@ internal sealed partial class PhysicsWorld
 
         // Shapes sit where their colliders are relative to the body's own transform: the simulated pose may lag a
         // transform that code has just moved, and the offsets must not take that lag in.
-        if (!Matrix4x4.Invert(RigidMatrix(rb.Transform.Rotation, rb.Transform.Position), out var worldToPivot))
+        if (!StableMath.Invert(StableMath.Rigid(rb.Transform.Rotation, rb.Transform.Position), out var worldToPivot))
         {
             worldToPivot = Matrix4x4.Identity;
         }
@@ -181,7 +180,7 @@ internal sealed partial class PhysicsWorld
         foreach (var c in rb.Colliders)
         {
             var first = scratchShapes.Count;
-            var colliderToPivot = RigidMatrix(c.Transform.Rotation, c.Transform.Position) * worldToPivot;
+            var colliderToPivot = StableMath.Multiply(StableMath.Rigid(c.Transform.Rotation, c.Transform.Position), worldToPivot);
             c.BuildShapes(scratchShapes, colliderToPivot, c.Transform.LossyScale, onDynamicBody: true);
             for (var i = first; i < scratchShapes.Count; i++)
             {

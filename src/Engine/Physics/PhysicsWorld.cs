@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
     private long serial;
     private int subStep;
     private bool dispatching;
+    private bool wheelCountsStale;
 
     public PhysicsWorld(Scene scene)
     {
@@ -140,6 +141,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         }
 
         bodies.Insert(at, rb);
+        wheelCountsStale = true;
 
         // Colliders already simulated below this body now belong to it (nearest body wins).
         foreach (var c in rb.GetComponentsInChildren<Collider>())
@@ -182,6 +184,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         rb.Colliders.Clear();
         bodies.Remove(rb);
         dirtyBodies.Remove(rb);
+        wheelCountsStale = true;
 
         // The colliders go to the next body up, or become static, unless they are going away too.
         foreach (var c in orphans)
@@ -261,24 +264,38 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         if (!wheels.Contains(w))
         {
             wheels.Add(w);
+            wheelCountsStale = true;
         }
     }
 
-    public void RemoveWheel(WheelCollider w) => wheels.Remove(w);
+    public void RemoveWheel(WheelCollider w) => wheelCountsStale |= wheels.Remove(w);
+
+    /// <summary>A wheel found another body to push: the counts per body are taken again when next asked.</summary>
+    public void WheelsChanged() => wheelCountsStale = true;
 
     /// <summary>How many enabled wheels push the body (their load shares its mass).</summary>
     public int WheelCountOn(RigidBody rb)
     {
-        var n = 0;
-        foreach (var w in wheels)
+        if (wheelCountsStale)
         {
-            if (ReferenceEquals(w.AttachedRigidBody, rb))
+            // Counted once for every body after a change, not once per asking wheel: a world of many cars would
+            // otherwise pay for every wheel times every wheel each step.
+            wheelCountsStale = false;
+            foreach (var b in bodies)
             {
-                n++;
+                b.WheelCount = 0;
+            }
+
+            foreach (var w in wheels)
+            {
+                if (w.AttachedRigidBody is { } b && ReferenceEquals(b.World, this))
+                {
+                    b.WheelCount++;
+                }
             }
         }
 
-        return n;
+        return ReferenceEquals(rb.World, this) ? rb.WheelCount : 0;
     }
 
     public void IgnoreBodyPair(JitterBody a, JitterBody b, bool ignore)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics;
 
@@ -49,6 +50,7 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
     internal JSymmetricMatrix UnitInertia = JSymmetricMatrix.Identity;
     internal long PoseStamp;
     internal int Depth;
+    internal int WheelCount;
     internal Vector3 AccumulatedForce;
     internal Vector3 AccumulatedTorque;
     internal Vector3 PreStepVelocity;
@@ -267,9 +269,9 @@ public sealed class RigidBody : Behaviour, IDrawPoseSource
         get
         {
             var alpha = PhysicsSystem.InterpolationFactor;
-            var p = Vector3.Lerp(previousPosition, currentPosition, alpha);
+            var p = StableMath.Lerp(previousPosition, currentPosition, alpha);
             var r = Quaternion.Slerp(previousRotation, currentRotation, alpha);
-            return Matrix4x4.CreateScale(Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(p);
+            return StableMath.Compose(Transform.LossyScale, r, p);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics;
 
@@ -91,7 +92,7 @@ public sealed class TerrainCollider : Collider
         for (var i = 0; i < points.Length; i++)
         {
             // The grid ignores the object's rotation: undo it in the frame.
-            points[i] = Vector3.Transform(Vector3.Transform(vertices[i], rot), colliderToFrame);
+            points[i] = StableMath.TransformPoint(Vector3.Transform(vertices[i], rot), colliderToFrame);
         }
 
         var mesh = new TriangleMesh(points, triangles, true);

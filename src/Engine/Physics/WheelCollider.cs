@@ -23,6 +23,9 @@ public sealed class WheelCollider : Behaviour
     private const float MaximumSlip = 10f;
     private const float BumpStopStiffness = 10f;
     private const float MaximumRimSpeed = 150f;
+    private const float SubstepReference = 0.02f;
+    private const float MaximumSubsteps = 40f;
+    private const float GroundReactionLimit = 9.81f;
 
     [EditorField]
     private Vector3 center;
@@ -67,6 +70,12 @@ public sealed class WheelCollider : Behaviour
     private Vector3 pendingImpulse;
     private Vector3 pendingPoint;
     private bool pending;
+    private RigidBody? pendingGround;
+    private float pendingGroundLimit;
+    private bool anchored;
+    private float travelLong;
+    private float travelLat;
+    private float travelStep;
     private long frameSerial = -1;
     private Vector3 localTop;
     private Vector3 localUp = Vector3.UnitY;
@@ -211,12 +220,19 @@ public sealed class WheelCollider : Behaviour
         pending = false;
         if (body is null || !ReferenceEquals(body.World, w) || !body.IsAlive)
         {
-            body = w.FindBody(Transform);
+            var found = w.FindBody(Transform);
+            if (!ReferenceEquals(found, body))
+            {
+                body = found;
+                anchored = false;
+                w.WheelsChanged();
+            }
         }
 
         if (body?.JitterBody is not { } jb)
         {
             grounded = false;
+            anchored = false;
             return;
         }
 
@@ -249,6 +265,7 @@ public sealed class WheelCollider : Behaviour
             hit = default;
             slipLong = 0f;
             slipLat = 0f;
+            anchored = false;
             SpinFree(h, inertia);
             return;
         }
@@ -281,19 +298,43 @@ public sealed class WheelCollider : Behaviour
         var wheelCount = Math.Max(1, w.WheelCountOn(body));
         var share = body.IsKinematic ? float.PositiveInfinity : body.Mass / wheelCount;
 
+        // The last step's sub-steps moved the slips by an estimate of the contact's travel that saw the tyre's own force
+        // only; the body has since moved by everything acting on it (gravity along a slope, a hitch, the other wheels).
+        // Taking the difference in keeps the slips on the real travel, so a held wheel's grip never lets go slowly.
+        if (anchored)
+        {
+            var moved = PreStepPointVelocity(body, contact);
+            if (ground is not null)
+            {
+                moved -= PreStepPointVelocity(ground, contact);
+            }
+
+            slipLong = Math.Clamp(slipLong - (((Vector3.Dot(moved, forward) * travelStep) - travelLong) / RelaxationLength), -MaximumSlip, MaximumSlip);
+            slipLat = Math.Clamp(slipLat + (((Vector3.Dot(moved, side) * travelStep) - travelLat) / RelaxationLength), -MaximumSlip, MaximumSlip);
+        }
+
         // Spin and tyre forces are integrated in sub-steps against a local estimate of the contact's velocity, so a stiff
         // tyre neither oscillates nor overshoots; the body receives the mean of the sub-steps' forces. The slips follow
         // the ground with a relaxation length: at speed they are the usual slip ratio and slip-angle tangent; near
         // standstill they act as a damped spring, which is what holds a braked car still on a slope.
-        var steps = Math.Abs(vLong) < speedThreshold ? stepsBelow : stepsAbove;
+        var steps = SubstepsFor(Math.Abs(vLong) < speedThreshold ? stepsBelow : stepsAbove, h);
         var dt = h / steps;
         var forceSum = Vector2.Zero;
+        var slipSum = Vector2.Zero;
+        travelLong = 0f;
+        travelLat = 0f;
+        travelStep = h;
+        anchored = true;
         var circle = Math.Max(
             Math.Max(forwardFriction.ExtremumValue, forwardFriction.AsymptoteValue) * forwardFriction.Stiffness,
             Math.Max(sidewaysFriction.ExtremumValue, sidewaysFriction.AsymptoteValue) * sidewaysFriction.Stiffness) * load;
+        // The relaxation runs at the contact's real speed: the estimate's speed lacks the other accelerations too, and
+        // on a slope it would drain a held wheel's slip as fast as the real travel builds it.
+        var speed = Math.Abs(vLong);
         for (var i = 0; i < steps; i++)
         {
-            var speed = Math.Abs(vLong);
+            travelLong += vLong * dt;
+            travelLat += vLat * dt;
             var longRate = ((angularVelocity * radius) - vLong - (speed * slipLong)) / RelaxationLength;
             var latRate = (vLat - (speed * slipLat)) / RelaxationLength;
             slipLong = Math.Clamp(slipLong + (longRate * dt), -MaximumSlip, MaximumSlip);
@@ -313,6 +354,7 @@ public sealed class WheelCollider : Behaviour
             }
 
             forceSum += new Vector2(fx, fy);
+            slipSum += new Vector2(effectiveLong, effectiveLat);
             Integrate(dt, inertia, MotorTorque - (fx * radius));
             if (!float.IsInfinity(share))
             {
@@ -321,7 +363,9 @@ public sealed class WheelCollider : Behaviour
             }
         }
 
+        // The hit reports the sub-steps' means: the force the body received and the slip it was found at.
         var tyre = forceSum / steps;
+        var slips = slipSum / steps;
         hit = new WheelHit
         {
             Point = contact,
@@ -329,8 +373,8 @@ public sealed class WheelCollider : Behaviour
             ForwardDir = forward,
             SidewaysDir = side,
             Force = load,
-            ForwardSlip = slipLong,
-            SidewaysSlip = slipLat,
+            ForwardSlip = slips.X,
+            SidewaysSlip = slips.Y,
             ForwardForce = tyre.X,
             SidewaysForce = tyre.Y,
             Collider = ray.Collider,
@@ -344,26 +388,48 @@ public sealed class WheelCollider : Behaviour
         pendingImpulse = ((up * load) + (forward * tyre.X) + (side * tyre.Y)) * h;
         pendingPoint = appPoint;
         pending = true;
-        if (ground is { IsKinematic: false })
-        {
-            ground.ApplyImpulseAt(-pendingImpulse, contact);
-        }
+        pendingGround = ground is { IsKinematic: false } ? ground : null;
+        pendingGroundLimit = ground is null ? 0f : ground.Mass * GroundReactionLimit * h;
     }
 
     internal void ApplyForces(float h)
     {
-        if (pending && body is not null)
+        if (!pending || body is null)
         {
-            body.ApplyImpulseAt(pendingImpulse, pendingPoint);
-            pending = false;
+            return;
+        }
+
+        body.ApplyImpulseAt(pendingImpulse, pendingPoint);
+        pending = false;
+        if (pendingGround is { } ground)
+        {
+            // The ground body is pushed back by at most its own weight: a heavy car's load would otherwise fire a light
+            // crate under a wheel away at several metres a second every step.
+            var reaction = -pendingImpulse;
+            var size = reaction.Length();
+            if (size > pendingGroundLimit)
+            {
+                reaction *= pendingGroundLimit / size;
+            }
+
+            ground.ApplyImpulseAt(reaction, hit.Point);
+            pendingGround = null;
         }
     }
+
+    /// <summary>Tyre sub-steps in one Jitter step of <paramref name="h"/> seconds for a count asked per 0.02 s (at most 40 per 0.02 s).</summary>
+    internal static int SubstepsFor(int perReferenceStep, float h) =>
+        Math.Max(1, (int)MathF.Ceiling((Math.Min(perReferenceStep, MaximumSubsteps) * h / SubstepReference) - 1e-3f));
+
+    private static Vector3 PreStepPointVelocity(RigidBody rb, Vector3 point) =>
+        rb.JitterBody is { } jb ? rb.PreStepVelocity + Vector3.Cross(rb.PreStepAngularVelocity, point - (Vector3)jb.Position) : Vector3.Zero;
 
     internal void MoveTo(PhysicsWorld? w)
     {
         world = w;
         body = null;
         frameSerial = -1;
+        anchored = false;
         w?.AddWheel(this);
     }
 
@@ -385,6 +451,9 @@ public sealed class WheelCollider : Behaviour
         world = null;
         body = null;
         frameSerial = -1;
+        anchored = false;
+        pending = false;
+        pendingGround = null;
         grounded = false;
         compression = 0f;
         previousCompression = 0f;
@@ -396,7 +465,7 @@ public sealed class WheelCollider : Behaviour
 
     private void SpinFree(float h, float inertia)
     {
-        var steps = stepsAbove;
+        var steps = SubstepsFor(stepsAbove, h);
         var dt = h / steps;
         for (var i = 0; i < steps; i++)
         {

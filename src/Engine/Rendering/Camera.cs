@@ -123,8 +123,8 @@ public sealed class Camera : Behaviour
     /// <summary>A world point to viewport coordinates (0..1 across the viewport; z = metres in front of the camera).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var c = Vector3.Transform(world, WorldToCameraMatrix);
-        var clip = Vector4.Transform(new Vector4(c, 1f), ProjectionMatrix);
+        var c = StableMath.TransformPoint(world, WorldToCameraMatrix);
+        var clip = StableMath.Transform(new Vector4(c, 1f), ProjectionMatrix);
         var w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
         return new Vector3((clip.X / w * 0.5f) + 0.5f, (clip.Y / w * 0.5f) + 0.5f, c.Z);
     }
@@ -155,7 +155,7 @@ public sealed class Camera : Behaviour
         }
 
         var pose = CameraToWorld;
-        return new Ray(Vector3.Transform(origin, pose), Vector3.TransformNormal(direction, pose));
+        return new Ray(StableMath.TransformPoint(origin, pose), StableMath.TransformDirection(direction, pose));
     }
 
     /// <summary>The ray from the near plane through a screen point in pixels (z ignored).</summary>
@@ -176,7 +176,7 @@ public sealed class Camera : Behaviour
             local = new Vector3(x * t * Aspect * z, y * t * z, z);
         }
 
-        return Vector3.Transform(local, CameraToWorld);
+        return StableMath.TransformPoint(local, CameraToWorld);
     }
 
     /// <summary>The world point at a screen point in pixels and z metres in front of the camera.</summary>
@@ -201,12 +201,12 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Whether a world box may be in this camera's view (the test the drawing uses).</summary>
-    public bool CanSee(Bounds worldBounds) => new Frustum(WorldToCameraMatrix * ProjectionMatrix).Intersects(worldBounds);
+    public bool CanSee(Bounds worldBounds) => new Frustum(StableMath.Multiply(WorldToCameraMatrix, ProjectionMatrix)).Intersects(worldBounds);
 
     internal static Matrix4x4 ViewFrom(Vector3 position, Quaternion rotation) =>
-        Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+        StableMath.Multiply(Matrix4x4.CreateTranslation(-position), Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation)));
 
-    private Matrix4x4 CameraToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+    private Matrix4x4 CameraToWorld => StableMath.Rigid(Transform.Rotation, Transform.Position);
 
     /// <inheritdoc/>
     protected override void OnEnabled() => EnabledList.Add(this);

@@ -73,10 +73,10 @@ public sealed class LineRenderer : Renderer
             }
 
             var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
-            var b = new Bounds(Vector3.Transform(points[0], m), Vector3.Zero);
+            var b = new Bounds(StableMath.TransformPoint(points[0], m), Vector3.Zero);
             foreach (var p in points)
             {
-                b.Encapsulate(Vector3.Transform(p, m));
+                b.Encapsulate(StableMath.TransformPoint(p, m));
             }
 
             b.Expand(MathF.Max(StartWidth, EndWidth));
@@ -118,7 +118,7 @@ public sealed class LineRenderer : Renderer
         for (var i = 0; i < n; i++)
         {
             var t = (float)i / (n - 1);
-            scratchPoints.Add(Vector3.Transform(points[i], m));
+            scratchPoints.Add(StableMath.TransformPoint(points[i], m));
             scratchWidths.Add(StartWidth + ((EndWidth - StartWidth) * t));
             scratchColors.Add(Color.Lerp(StartColor, EndColor, t));
         }

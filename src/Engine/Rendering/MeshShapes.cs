@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Rendering;
 
@@ -197,8 +198,8 @@ public static class MeshShapes
     private static void AddCylinder(MeshBuilder b, float radius, float height, int segments, Matrix4x4 turn)
     {
         var h = height * 0.5f;
-        Vector3 P(Vector3 p) => Vector3.Transform(p, turn);
-        Vector3 N(Vector3 n) => Vector3.TransformNormal(n, turn);
+        Vector3 P(Vector3 p) => StableMath.TransformPoint(p, turn);
+        Vector3 N(Vector3 n) => StableMath.TransformDirection(n, turn);
         b.Grid(segments, 1, (u, v) =>
         {
             var a = u * MathF.PI * 2f;

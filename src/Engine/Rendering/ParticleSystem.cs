@@ -236,7 +236,7 @@ public sealed class ParticleSystem : Renderer
         var gravity = new Vector3(0f, -9.81f * GravityModifier, 0f);
         if (SimulationSpace == ParticleSpace.Local && GravityModifier != 0f)
         {
-            gravity = Vector3.TransformNormal(gravity, Transform.WorldToLocalMatrix);
+            gravity = StableMath.TransformDirection(gravity, Transform.WorldToLocalMatrix);
         }
 
         var dragFactor = Drag > 0f ? MathF.Max(0f, 1f - (Drag * seconds)) : 1f;
@@ -303,7 +303,7 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < n; i++)
         {
             order[i] = i;
-            var at = SimulationSpace == ParticleSpace.Local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+            var at = SimulationSpace == ParticleSpace.Local ? StableMath.TransformPoint(particles[i].Position, toWorld) : particles[i].Position;
 
             // Blended particles must be drawn far to near to look right; additive ones add up the same in any order.
             depth[i] = material.Blend == BlendMode.Transparent ? -Vector3.DistanceSquared(at, view.CameraPosition) : 0f;
@@ -317,7 +317,7 @@ public sealed class ParticleSystem : Renderer
         for (var k = 0; k < n; k++)
         {
             var p = particles[order[k]];
-            var centre = SimulationSpace == ParticleSpace.Local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var centre = SimulationSpace == ParticleSpace.Local ? StableMath.TransformPoint(p.Position, toWorld) : p.Position;
             var h = p.Size * 0.5f;
             Vector3 r, u;
             if (p.Rotation != 0f)
@@ -432,7 +432,7 @@ public sealed class ParticleSystem : Renderer
         if (SimulationSpace == ParticleSpace.World)
         {
             var m = Transform.LocalToWorldMatrix;
-            position = Vector3.Transform(position, m);
+            position = StableMath.TransformPoint(position, m);
             velocity = Vector3.Transform(velocity, Transform.Rotation);
         }
 
@@ -468,7 +468,7 @@ public sealed class ParticleSystem : Renderer
         var maxSize = 0f;
         foreach (var p in particles)
         {
-            var w = local ? Vector3.Transform(p.Position, m) : p.Position;
+            var w = local ? StableMath.TransformPoint(p.Position, m) : p.Position;
             if (first)
             {
                 bounds = new Bounds(w, Vector3.Zero);

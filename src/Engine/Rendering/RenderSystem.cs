@@ -104,7 +104,7 @@ public sealed class RenderSystem : EngineSystem
         view.View = Camera.ViewFrom(position, rotation);
         view.Projection = camera.ProjectionMatrix;
         view.PixelRect = camera.PixelRect;
-        var frustum = new Frustum(view.View * view.Projection);
+        var frustum = new Frustum(StableMath.Multiply(view.View, view.Projection));
         var mask = camera.CullingMask;
         var quality = QualitySettings.Current;
 

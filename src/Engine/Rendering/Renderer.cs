@@ -195,7 +195,7 @@ public abstract class Renderer : Behaviour
                 continue;
             }
 
-            var b = r.LocalBounds.Transformed(r.Transform.LocalToWorldMatrix * toRoot);
+            var b = r.LocalBounds.Transformed(StableMath.Multiply(r.Transform.LocalToWorldMatrix, toRoot));
             if (!any)
             {
                 result = b;

@@ -155,6 +155,13 @@ internal sealed class RoutineScheduler
                 return;
             }
 
+            // The step itself may have ended the routine (deactivating or destroying its host, stopping all of the host's
+            // routines); its wait must not bring it back, since it is no longer listed where a later stop could reach it.
+            if (r.Kind == Routine.WaitKind.Done)
+            {
+                return;
+            }
+
             r.SteppedFrame = loop.Time.FrameCount;
             switch (r.Body.Current)
             {

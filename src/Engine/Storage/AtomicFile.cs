@@ -9,6 +9,8 @@ namespace Rutfury.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    private const string TemporaryMark = ".tmp-";
+
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
     private static long _counter;
@@ -18,6 +20,13 @@ public static class AtomicFile
     /// Throwing here stands in for a crash at the worst moment.
     /// </summary>
     internal static Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// Test hook, called with each step of a write and the temporary file's path: after the temporary file is created,
+    /// after half the bytes are written (not yet flushed), after all are written and flushed, and after the rename.
+    /// Throwing at a step stands in for the process being killed there.
+    /// </summary>
+    internal static Action<AtomicWriteStep, string>? Step { get; set; }
 
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> in UTF-8 without a byte order mark. Creates the folder if missing.</summary>
     public static void WriteAllText(string path, string text)
@@ -47,19 +56,31 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        RemoveStaleTemporaries(target);
 
         var temporary = CreateTemporary(target, out var stream);
         try
         {
             using (stream)
             {
-                stream.Write(bytes);
+                Step?.Invoke(AtomicWriteStep.Created, temporary);
+                var half = bytes.Length / 2;
+                stream.Write(bytes[..half]);
+                if (Step is not null)
+                {
+                    stream.Flush();
+                    Step(AtomicWriteStep.HalfWritten, temporary);
+                }
+
+                stream.Write(bytes[half..]);
                 // Without flushing through to the disk a power loss after the rename could leave an empty target.
                 stream.Flush(flushToDisk: true);
             }
 
+            Step?.Invoke(AtomicWriteStep.Flushed, temporary);
             BeforeReplace?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
+            Step?.Invoke(AtomicWriteStep.Replaced, target);
         }
         catch
         {
@@ -73,7 +94,7 @@ public static class AtomicFile
     {
         while (true)
         {
-            var candidate = target + ".tmp-" + Interlocked.Increment(ref _counter).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var candidate = target + TemporaryMark + Interlocked.Increment(ref _counter).ToString(System.Globalization.CultureInfo.InvariantCulture);
             try
             {
                 stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -82,6 +103,78 @@ public static class AtomicFile
             catch (IOException) when (File.Exists(candidate))
             {
             }
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files a killed write of <paramref name="path"/> left beside it. A temporary file another write
+    /// still holds open is left alone. Never throws for a file it cannot remove.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return;
+        RemoveStale(folder, Path.GetFileName(target) + TemporaryMark + "*", recurse: false);
+    }
+
+    /// <summary>
+    /// Removes the temporary files killed writes left anywhere under <paramref name="folder"/> (at start, before anything is
+    /// written). A temporary file another write still holds open is left alone. Never throws for a file it cannot remove.
+    /// </summary>
+    public static void RemoveStaleTemporariesUnder(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        if (Directory.Exists(folder))
+            RemoveStale(folder, "*" + TemporaryMark + "*", recurse: true);
+    }
+
+    private static void RemoveStale(string folder, string pattern, bool recurse)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = recurse, IgnoreInaccessible = true, MatchType = MatchType.Simple };
+        string[] found;
+        try
+        {
+            found = Directory.GetFiles(folder, pattern, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var file in found)
+        {
+            if (IsTemporaryName(file))
+                TryDeleteUnlessOpen(file);
+        }
+    }
+
+    private static bool IsTemporaryName(string file)
+    {
+        var mark = file.LastIndexOf(TemporaryMark, StringComparison.Ordinal);
+        if (mark < 0 || mark + TemporaryMark.Length == file.Length)
+            return false;
+        for (var i = mark + TemporaryMark.Length; i < file.Length; i++)
+        {
+            if (!char.IsAsciiDigit(file[i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    // A write in progress holds its temporary file exclusively (in this process or another), so opening it exclusively
+    // fails and it is kept; otherwise it is a leftover and goes when the handle closes.
+    private static void TryDeleteUnlessOpen(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

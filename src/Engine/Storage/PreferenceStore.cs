@@ -18,19 +18,25 @@ public sealed class PreferenceStore
     /// <summary>The file format version this store writes and reads.</summary>
     public const int FormatVersion = 1;
 
+    /// <summary>What a damaged file's name is extended with when it is set aside at load ("prefs.json" becomes "prefs.json.damaged").</summary>
+    public const string DamagedSuffix = ".damaged";
+
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private readonly Action<string>? _warn;
 
     /// <summary>
-    /// Opens the store kept at <paramref name="filePath"/>, loading it when the file exists. A file that cannot be read or
-    /// parsed is reported through <paramref name="warn"/> (when given) and treated as empty; it is only replaced by the next
-    /// <see cref="Save"/> that has something to write.
+    /// Opens the store kept at <paramref name="filePath"/>, loading it when the file exists, and removes temporary files a
+    /// killed save left beside it. A file that cannot be read is reported through <paramref name="warn"/> (when given) and
+    /// treated as empty; it is only replaced by the next <see cref="Save"/> that has something to write. A file that is read
+    /// but cannot be parsed (bad UTF-8, bad JSON, a bad entry) is renamed beside itself with <see cref="DamagedSuffix"/>,
+    /// reported, and the store starts empty.
     /// </summary>
     public PreferenceStore(string filePath, Action<string>? warn = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = filePath;
         _warn = warn;
+        AtomicFile.RemoveStaleTemporaries(filePath);
         Load();
     }
 
@@ -165,16 +171,43 @@ public sealed class PreferenceStore
     {
         if (!File.Exists(FilePath))
             return;
+        byte[] bytes;
         try
         {
-            var loaded = Parse(File.ReadAllBytes(FilePath));
-            foreach (var (key, value) in loaded)
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _warn?.Invoke($"Preferences file '{FilePath}' could not be read and is ignored: {exception.Message}");
+            return;
+        }
+
+        try
+        {
+            foreach (var (key, value) in Parse(bytes))
                 _entries[key] = value;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        // InvalidOperationException is how the JSON reader reports a text that is not valid UTF-8.
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             _entries.Clear();
-            _warn?.Invoke($"Preferences file '{FilePath}' could not be read and is ignored: {exception.Message}");
+            SetAside(exception);
+        }
+    }
+
+    // A damaged file is moved out of the way, so the game starts with empty preferences rather than failing at every launch,
+    // and the damaged bytes stay beside it for whoever wants to look at them.
+    private void SetAside(Exception fault)
+    {
+        var asideName = FilePath + DamagedSuffix;
+        try
+        {
+            File.Move(FilePath, asideName, overwrite: true);
+            _warn?.Invoke($"Preferences file '{FilePath}' is damaged ({fault.Message}); it was moved to '{asideName}' and the preferences start empty.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _warn?.Invoke($"Preferences file '{FilePath}' is damaged ({fault.Message}) and could not be moved aside ({exception.Message}); the preferences start empty.");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Ui;
 
@@ -35,7 +36,7 @@ public sealed class CanvasScaler : Behaviour
         }
 
         var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        var log = float.Lerp(MathF.Log2(width / ReferenceResolution.X), MathF.Log2(height / ReferenceResolution.Y), m);
+        var log = StableMath.Lerp(MathF.Log2(width / ReferenceResolution.X), MathF.Log2(height / ReferenceResolution.Y), m);
         return MathF.Pow(2f, log);
     }
 }

@@ -24,8 +24,15 @@ public sealed class EventSystem
     private readonly List<int> ended = new();
     private readonly Stack<PointerEventData> spare = new();
     private readonly PointerEventData wheel = new() { PointerId = -1 };
+    private readonly PointerEventData mouseHover = new() { PointerId = MousePointerId };
+    private Vector2 firstMousePosition;
+    private bool mouseSampled;
+    private bool mouseMoved;
 
     internal EventSystem(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The pointer id of the mouse hovering with no button down (enter and exit only).</summary>
+    public const int MousePointerId = -2;
 
     /// <summary>The running loop's event system, or null without an interface system.</summary>
     public static EventSystem? Current => UiSystem.Current?.Events;
@@ -90,6 +97,37 @@ public sealed class EventSystem
         wheel.Delta = turn;
         wheel.PointerCurrentRaycast = hit;
         UiEvents.Send<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), wheel, static (h, e) => h.OnScroll(e));
+    }
+
+    /// <summary>
+    /// Lets the mouse pointer hover while no finger is down: enter and exit go to what it moves onto and off (a control shows
+    /// its highlighted state). Until the mouse first moves it hovers nothing, so a pointer resting where the window opened
+    /// highlights nothing. While fingers are down their own pointers take over and the hover ends.
+    /// </summary>
+    internal void Hover(Vector2 mousePosition, bool fingersDown)
+    {
+        if (!mouseMoved)
+        {
+            if (!mouseSampled)
+            {
+                mouseSampled = true;
+                firstMousePosition = mousePosition;
+                return;
+            }
+
+            if (mousePosition == firstMousePosition)
+            {
+                return;
+            }
+
+            mouseMoved = true;
+        }
+
+        var hit = fingersDown ? null : ui.Raycast(mousePosition);
+        mouseHover.Delta = mousePosition - mouseHover.Position;
+        mouseHover.Position = mousePosition;
+        mouseHover.PointerCurrentRaycast = hit;
+        UpdateHover(mouseHover, hit);
     }
 
     internal void Process(ReadOnlySpan<Touch> touches)

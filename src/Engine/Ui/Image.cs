@@ -27,6 +27,21 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Radial fills sweep clockwise. Default true.</summary>
     public bool FillClockwise = true;
 
+    /// <summary>
+    /// Radius of the rounded corners of a simple image, canvas units, clamped to half the shorter side. Default 0: square
+    /// corners. A rounded image's edge is smoothed over about a unit (see <see cref="UiShapes"/>).
+    /// </summary>
+    public float CornerRadius;
+
+    /// <summary>Which corners <see cref="CornerRadius"/> rounds. Default all.</summary>
+    public RectCorners RoundedCorners = RectCorners.All;
+
+    /// <summary>Whether a simple image blends from <see cref="Graphic.Color"/> along its top edge to <see cref="BottomColor"/> along its bottom edge. Default false.</summary>
+    public bool VerticalGradient;
+
+    /// <summary>The colour along the bottom edge when <see cref="VerticalGradient"/> is set, RGBA 0..1; tinted like the colour. Default white.</summary>
+    public Color BottomColor = Color.White;
+
     [EditorField]
     private float fillAmount = 1f;
 
@@ -115,6 +130,9 @@ public class Image : Graphic, ILayoutElement
                 break;
             case ImageType.Filled:
                 Filled(mesh, GetDrawingRect(), uv, color);
+                break;
+            case ImageType.Simple when CornerRadius > 0f || VerticalGradient:
+                UiShapes.AddRoundedRect(mesh, GetDrawingRect(), CornerRadius, RoundedCorners, uv, color, VerticalGradient ? BottomColor * Tint : color);
                 break;
             default:
                 mesh.AddQuad(GetDrawingRect(), uv, color);

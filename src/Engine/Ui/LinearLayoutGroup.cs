@@ -1,3 +1,5 @@
+using Rutfury.Engine.Mathematics;
+
 namespace Rutfury.Engine.Ui;
 
 /// <summary>
@@ -141,7 +143,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         foreach (var child in Children)
         {
             ChildSizes(child, axis, out var min, out var preferred, out var flexible);
-            var childSize = float.Lerp(min, preferred, lerp) + (flexible * flexibleShare);
+            var childSize = StableMath.Lerp(min, preferred, lerp) + (flexible * flexibleShare);
             if (control)
             {
                 SetChildAlongAxis(child, axis, pos, childSize);

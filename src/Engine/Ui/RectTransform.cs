@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Ui;
 
@@ -130,10 +131,10 @@ public class RectTransform : Transform
     {
         var r = Rect;
         var m = LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
+        corners[0] = StableMath.TransformPoint(new Vector3(r.XMin, r.YMin, 0f), m);
+        corners[1] = StableMath.TransformPoint(new Vector3(r.XMin, r.YMax, 0f), m);
+        corners[2] = StableMath.TransformPoint(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = StableMath.TransformPoint(new Vector3(r.XMax, r.YMin, 0f), m);
     }
 
     /// <summary>The corners as an axis-aligned world rectangle (exact without rotation).</summary>

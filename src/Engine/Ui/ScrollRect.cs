@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Ui;
 
@@ -241,7 +242,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (dragging && Inertia && dt > 0f)
         {
             var fresh = (position - previousPosition) / dt;
-            Velocity = Vector2.Lerp(Velocity, fresh, Math.Min(1f, dt * 10f));
+            Velocity = StableMath.Lerp(Velocity, fresh, Math.Min(1f, dt * 10f));
         }
 
         if (position != previousPosition)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Ui;
 
@@ -77,7 +78,7 @@ public class Slider : Selectable, IDragHandler
     public float NormalizedValue
     {
         get => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
-        set => Value = float.Lerp(minValue, maxValue, Math.Clamp(value, 0f, 1f));
+        set => Value = StableMath.Lerp(minValue, maxValue, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Sets the value without calling the listeners.</summary>

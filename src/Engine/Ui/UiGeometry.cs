@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Ui;
 
@@ -13,8 +14,8 @@ public static class UiGeometry
     {
         // The screen ray runs along z; meet the rectangle's plane.
         var m = rect.LocalToWorldMatrix;
-        var origin = Vector3.Transform(Vector3.Zero, m);
-        var normal = Vector3.TransformNormal(Vector3.UnitZ, m);
+        var origin = StableMath.TransformPoint(Vector3.Zero, m);
+        var normal = StableMath.TransformDirection(Vector3.UnitZ, m);
         if (MathF.Abs(normal.Z) < 1e-6f)
         {
             local = default;

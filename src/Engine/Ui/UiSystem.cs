@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Rutfury.Engine.Input;
-using Rutfury.Engine.Text;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Rendering;
+using Rutfury.Engine.Text;
 
 namespace Rutfury.Engine.Ui;
 
@@ -23,6 +24,7 @@ public sealed class UiSystem : EngineSystem
     private readonly List<HitTarget> hitTargets = new();
     private readonly List<RectTransform> layoutOrder = new();
     private readonly UiMesh mesh = new();
+    private readonly UiMesh shadowMesh = new();
     private readonly List<UiVertex> scratch = new();
     private long serial;
 
@@ -120,6 +122,7 @@ public sealed class UiSystem : EngineSystem
         PlaceCanvases();
         if (InputSystem.Current is { } input)
         {
+            Events.Hover(input.Sample.MousePosition, input.Touches.Length > 0);
             Events.Process(input.Touches);
             Events.Scroll(input.Sample.MousePosition, input.Sample.MouseWheel);
         }
@@ -355,6 +358,11 @@ public sealed class UiSystem : EngineSystem
         }
 
         var m = g.Transform.LocalToWorldMatrix;
+        if (g.SceneObject.GetComponent<Shadow>() is { IsActiveAndEnabled: true } shadow)
+        {
+            EmitShadow(g, shadow, m, canvas, world, alpha, clipped, clip);
+        }
+
         scratch.Clear();
         var vertices = mesh.Vertices;
         if (g.SceneObject.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
@@ -367,7 +375,7 @@ public sealed class UiSystem : EngineSystem
                 {
                     var color = outline.EffectColor;
                     color = color with { A = color.A * (outline.UseGraphicAlpha ? v.Color.A : 1f) * alpha };
-                    scratch.Add(new UiVertex(Vector3.Transform(v.Position + new Vector3(shift, 0f), m), v.Uv, color));
+                    scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position + new Vector3(shift, 0f), m), v.Uv, color));
                 }
             }
         }
@@ -375,9 +383,33 @@ public sealed class UiSystem : EngineSystem
         foreach (var v in vertices)
         {
             var color = v.Color with { A = v.Color.A * alpha };
-            scratch.Add(new UiVertex(Vector3.Transform(v.Position, m), v.Uv, color));
+            scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, color));
         }
 
         DrawList.Add(CollectionsMarshal.AsSpan(scratch), mesh.Texture, clipped, clip, canvas, world);
+    }
+
+    // The shadow is a batch of its own without a texture, drawn before the graphic, so it works under textured images too.
+    private void EmitShadow(Graphic g, Shadow shadow, Matrix4x4 m, Canvas canvas, bool world, float alpha, bool clipped, UiRect clip)
+    {
+        shadowMesh.Clear();
+        var color = shadow.EffectColor;
+        color = color with { A = color.A * alpha * (shadow.UseGraphicAlpha ? g.Color.A * g.Tint.A : 1f) };
+        var image = g as Image;
+        var rect = image?.GetDrawingRect() ?? g.RectTransform.Rect;
+        rect = rect with { X = rect.X + shadow.EffectDistance.X, Y = rect.Y + shadow.EffectDistance.Y };
+        UiShapes.AddShadow(shadowMesh, rect, image?.CornerRadius ?? 0f, image?.RoundedCorners ?? RectCorners.None, color, shadow.Softness);
+        if (shadowMesh.Count == 0)
+        {
+            return;
+        }
+
+        scratch.Clear();
+        foreach (var v in shadowMesh.Vertices)
+        {
+            scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, v.Color));
+        }
+
+        DrawList.Add(CollectionsMarshal.AsSpan(scratch), null, clipped, clip, canvas, world);
     }
 }

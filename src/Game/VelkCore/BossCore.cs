@@ -111,6 +111,12 @@ public class BossCore : Behaviour
     protected virtual void OnInit()
     {
         pool.init();
+        // Every controller reaches the profile through a connection; a scene without one gets one.
+        if (!FTP.Exists())
+        {
+            FTP = GetComponent<FtpConnection>() ?? SceneObject.AddComponent<FtpConnection>();
+        }
+
         staGame.safeActive(panelYesNo, false);
         audioSourceClass.init(this);
         CheckPlatform();
@@ -308,9 +314,248 @@ public class BossCore : Behaviour
         return worlds;
     }
 
+    // ---- Profile accessors: every getter gives its default while there is no database, every setter is then dropped ----
+
+    private const string Public = "Public";
+    private const string Private = "Private";
+
+    private string Text(string section, string key, string def) => FTP.Exists() ? FTP.getValue(section, key, def) : FtpConnection.textDb?.GetValue(section, key, def) ?? def;
+
+    private int Int(string section, string key) => FTP.Exists() ? FTP.getValueInt(section, key, 0) : FtpConnection.textDb?.GetValueInt(section, key, 0) ?? 0;
+
+    private void Set(string section, string key, string value)
+    {
+        if (FTP.Exists())
+        {
+            FTP.setValue(section, key, value);
+        }
+        else
+        {
+            FtpConnection.textDb?.SetValue(section, key, value);
+        }
+    }
+
+    private void Set(string section, string key, int value) => Set(section, key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The nickname; "Guest" when absent.</summary>
+    public string getNikName() => Text(Public, "nikName", "Guest");
+
+    /// <summary>Sets the nickname on one line, trimmed, at most <see cref="FtpConnection.NicknameLength"/> characters.</summary>
+    public void setNikName(string? value) => Set(Public, "nikName", Capped(value, FtpConnection.NicknameLength));
+
+    /// <summary>The profile picture's index; 0 when absent.</summary>
+    public int getIndexPic() => Int(Public, "indexPic");
+
+    /// <summary>Sets the profile picture's index.</summary>
+    public void setIndexPic(int value) => Set(Public, "indexPic", value);
+
+    /// <summary>The chosen car: an index into the pool's player templates; 0 when absent.</summary>
+    public int getCurrentPlayer() => Int(Private, "currentPlayer");
+
+    /// <summary>Sets the chosen car's index.</summary>
+    public void setCurrentPlayer(int value) => Set(Private, "currentPlayer", value);
+
+    /// <summary>The level, 0 to 255; 0 when absent or unreadable.</summary>
+    public byte getLevel() => FTP.Exists() ? FTP.getValueByte(Private, "level", 0) : FtpConnection.textDb?.GetValueByte(Private, "level", 0) ?? 0;
+
+    /// <summary>Sets the level.</summary>
+    public void setLevel(byte value) => Set(Private, "level", value);
+
     /// <summary>The profile's silver; 0 until the profile is loaded.</summary>
-    public int getSilver() => 0;
+    public int getSilver() => Int(Private, "silver");
+
+    /// <summary>Sets the silver.</summary>
+    public void setSilver(int value) => Set(Private, "silver", value);
+
+    /// <summary>Adds <paramref name="score"/> to the silver, without bounds (a negative amount spends).</summary>
+    public void addSilver(int score) => setSilver(score + getSilver());
 
     /// <summary>The profile's coins; 0 until the profile is loaded.</summary>
-    public int getCoin() => 0;
+    public int getCoin() => Int(Private, "coin");
+
+    /// <summary>Sets the coins.</summary>
+    public void setCoin(int value) => Set(Private, "coin", value);
+
+    /// <summary>Adds <paramref name="score"/> to the coins, without bounds.</summary>
+    public void addCoin(int score) => setCoin(score + getCoin());
+
+    /// <summary>Wins since the last level-up; 0 when absent.</summary>
+    public int getWinCount() => Int(Private, "winCount");
+
+    /// <summary>Sets the wins since the last level-up.</summary>
+    public void setWinCount(int value) => Set(Private, "winCount", value);
+
+    /// <summary>The stored mobile number; empty when absent (nothing sets it).</summary>
+    public string getMobile() => Text(Private, "mobile", "");
+
+    /// <summary>The player's feedback; empty when absent.</summary>
+    public string getFeedback() => Text(Private, "feedBack", "");
+
+    /// <summary>Sets the feedback on one line, trimmed, at most <see cref="FtpConnection.FeedbackLength"/> characters.</summary>
+    public void setFeedback(string? value) => Set(Private, "feedBack", Capped(value, FtpConnection.FeedbackLength));
+
+    /// <summary>The local date and time of the rating; empty until rated.</summary>
+    public string getRateUs() => Text(Private, "rateUs", "");
+
+    /// <summary>Marks the rating with the current local date and time.</summary>
+    public void setRateUs() => Set(Private, "rateUs", Clock.LocalNow.ToString(System.Globalization.CultureInfo.CurrentCulture));
+
+    /// <summary>The bought parts' keys joined by ","; empty when absent.</summary>
+    public string getAssetsStr() => Text(Private, "assetsStr", "");
+
+    /// <summary>The bought parts' keys; an empty list gives one empty entry.</summary>
+    public string[] getAssetsList() => getAssetsStr().Split(',');
+
+    /// <summary>Appends a bought part's key to the list (duplicates kept).</summary>
+    public void addBuy(string key)
+    {
+        var joined = new System.Text.StringBuilder();
+        foreach (var entry in getAssetsList().Append(key))
+        {
+            if (joined.Length > 0)
+            {
+                joined.Append(',');
+            }
+
+            joined.Append(entry);
+        }
+
+        Set(Private, "assetsStr", joined.ToString());
+    }
+
+    /// <summary>Raises the level by <paramref name="v"/>, at most 255.</summary>
+    public void addLevel(byte v) => setLevel((byte)Math.Min(255, getLevel() + v));
+
+    /// <summary>When the win count equals level + 1 (and the level is below the final 255), sets the level to it and returns it; otherwise 0.</summary>
+    public byte getLevelDecision()
+    {
+        var level = getLevel();
+        var wins = getWinCount();
+        if (level < 255 && wins == level + 1)
+        {
+            setLevel((byte)wins);
+            return (byte)wins;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// One won match: the win count rises, and at level + 1 wins the level rises and the count restarts; then the profile
+    /// is saved on the device. Returns whether the level rose. Level 255 is final: further wins only count.
+    /// </summary>
+    public bool addWinAndLevel()
+    {
+        setWinCount(getWinCount() + 1);
+        var level = getLevelDecision();
+        if (level > 0)
+        {
+            setLevel(level);
+            setWinCount(0);
+        }
+
+        saveAll0(false, callbackSave);
+        return level > 0;
+    }
+
+    /// <summary>Starts the saving routine with the caller's callback.</summary>
+    public Routine saveAll0(bool onServer, Action<string>? callback) => StartRoutine(saveAll_coro(onServer, callback));
+
+    /// <summary>Starts the saving routine with <see cref="callbackSave"/>.</summary>
+    public Routine saveAllAndLoadContent(bool onServer) => StartRoutine(saveAll_coro(onServer, callbackSave));
+
+    /// <summary>Shows "Save Error" and the failure in red for 3 seconds when <paramref name="err"/> is not empty.</summary>
+    public void callbackSave(string err)
+    {
+        if (!string.IsNullOrEmpty(err))
+        {
+            showTextMessageCenter("Save Error\n" + err, new Vector4(1f, 0f, 0f, 1f), 3f);
+        }
+    }
+
+    /// <summary>
+    /// The saving routine, one at a time per controller: writes every profile key back with its value (or default),
+    /// then saves on the device (and on the server when asked), waiting frame by frame for the result.
+    /// </summary>
+    public System.Collections.IEnumerator saveAll_coro(bool onServer, Action<string>? callback)
+    {
+        while (isSaving)
+        {
+            yield return null;
+        }
+
+        isSaving = true;
+        setNikName(getNikName());
+        setIndexPic(getIndexPic());
+        setCurrentPlayer(getCurrentPlayer());
+        setLevel(getLevel());
+        setSilver(getSilver());
+        setWinCount(getWinCount());
+        setCoin(getCoin());
+        Set(Private, "mobile", getMobile());
+        setFeedback(getFeedback());
+        Set(Private, "assetsStr", getAssetsStr());
+        string? result = null;
+        if (FTP.Exists())
+        {
+            FTP.saveAll(onServer, text => result = text);
+        }
+        else
+        {
+            result = "No profile connection!";
+        }
+
+        while (result is null)
+        {
+            yield return null;
+        }
+
+        try
+        {
+            callback?.Invoke(result);
+        }
+        finally
+        {
+            isSaving = false;
+        }
+    }
+
+    /// <summary>
+    /// The loading routine: resets the touch sensitivity, loads the profile (from the server when asked), waits frame by
+    /// frame for the result, marks the content loaded whatever the result and passes it on.
+    /// </summary>
+    public System.Collections.IEnumerator LoadAllFTP_Coro(bool onServer, Action<string>? callback)
+    {
+        staGame.TouchSensitivity_x = 0.5f;
+        staGame.TouchSensitivity_y = 0.3f;
+        string? result = null;
+        if (FTP.Exists())
+        {
+            FTP.LoadAll(onServer, text => result = text);
+        }
+        else
+        {
+            result = "No profile connection!";
+        }
+
+        while (result is null)
+        {
+            yield return null;
+        }
+
+        staZelmo.contentLoaded = true;
+        callback?.Invoke(result);
+    }
+
+    /// <summary>Signs out (see <see cref="FtpConnection.exitAccount"/>).</summary>
+    public void exitAccount() => FTP?.exitAccount();
+
+    /// <summary>Turns a guest into an account (see <see cref="FtpConnection.signInAccount"/>).</summary>
+    public void signInAccount() => FTP?.signInAccount();
+
+    private static string Capped(string? value, int length)
+    {
+        var line = TextDb.OneLine(value);
+        return line.Length <= length ? line : line[..length].TrimEnd();
+    }
 }

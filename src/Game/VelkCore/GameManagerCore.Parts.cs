@@ -65,6 +65,11 @@ public partial class GameManagerCore
     public void destroyFinally(Obj obj)
     {
         destroylist.Add(getDestroyPath(obj.Transform));
+        foreach (var destroyed in destroyedWhileSaving)
+        {
+            destroyed.Add(obj);
+        }
+
         if (obj is TriggerControlCore trigger)
         {
             OnRemoveListExistsTriggers(trigger);

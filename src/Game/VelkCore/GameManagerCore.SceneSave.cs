@@ -68,30 +68,43 @@ public partial class GameManagerCore
     /// <summary>
     /// Stepwise writer: waits a frame, takes every <see cref="Obj"/> among the manager's active descendants (its own object
     /// included) and writes one object line per frame; then hands the whole file text to <paramref name="callBack"/> (the
-    /// empty text when no object line was produced). The "*Lines" record counts the lines actually assembled.
+    /// empty text when no object line was produced). The "*Lines" record counts the lines actually assembled. An object
+    /// destroyed for the save while the writer runs is listed only among the destroyed objects, never with an object line.
     /// </summary>
     public IEnumerator getSaveString(Transform transform, string space, Action<string> callBack)
     {
         yield return null;
         var objects = transform.SceneObject.GetComponentsInChildren<Obj>(includeInactive: false);
-        var objectLines = new List<string>(objects.Count);
-        foreach (var obj in objects)
+        var written = new List<(Obj Obj, string Line)>(objects.Count);
+        var destroyed = new HashSet<Obj>();
+        destroyedWhileSaving.Add(destroyed);
+        try
         {
-            if (!obj.Exists())
+            foreach (var obj in objects)
             {
-                continue;
-            }
+                if (!obj.Exists())
+                {
+                    continue;
+                }
 
-            var line = obj.getSaveStringBase(false, staGame.getAllParentsToString(obj.Transform));
-            if (obj is ObjCustom custom)
-            {
-                line = custom.getSaveStringProperties(line);
-            }
+                var line = obj.getSaveStringBase(false, staGame.getAllParentsToString(obj.Transform));
+                if (obj is ObjCustom custom)
+                {
+                    line = custom.getSaveStringProperties(line);
+                }
 
-            objectLines.Add(line);
-            yield return null;
+                written.Add((obj, line));
+                yield return null;
+            }
+        }
+        finally
+        {
+            destroyedWhileSaving.Remove(destroyed);
         }
 
+        // The destroyed list is taken at the end, so an object destroyed for the save after its line was written is in it;
+        // its line goes, or the load would make it again.
+        var objectLines = written.Where(w => !destroyed.Contains(w.Obj)).Select(w => w.Line).ToList();
         if (objectLines.Count == 0)
         {
             callBack("");
@@ -202,7 +215,7 @@ public partial class GameManagerCore
     /// <summary>
     /// Checks a save file's header and starts the rebuild: "Load Problem Empty!", "Load Problem Size!" or "Load Problem
     /// Length!" refuse it. A file of another version is kept and reported with "Error version load", and the manager goes on
-    /// as with no file.
+    /// exactly as with no file: none of its header values is applied.
     /// </summary>
     public string loadString(Transform mainParent, string? text)
     {
@@ -222,7 +235,17 @@ public partial class GameManagerCore
             return "Load Problem Length!";
         }
 
-        currentTimer = float.TryParse(getTag(lines[2], "*CurrentTime"), NumberStyles.Float, CultureInfo.InvariantCulture, out var timer) ? timer : 0f;
+        // Another build's file is refused before any of its header values reaches the manager, so the game starts as with no file.
+        if (getTag(lines[0], "*Version") != "1")
+        {
+            Log.Warning("Scene save: a file of another version (" + getTag(lines[0], "*Version") + ") is kept and not loaded.");
+            staGame.showError("Error version load", null);
+            staGame.isMaster = true;
+            OnInstantiatePlayers();
+            return "";
+        }
+
+        currentTimer = float.TryParse(getTag(lines[2], "*CurrentTime"), NumberStyles.Float, CultureInfo.InvariantCulture, out var timer) && float.IsFinite(timer) ? timer : 0f;
         var cameraPosition = getTag(lines[3], "*CameraPosision");
         var cameraRotation = getTag(lines[4], "*CameraRotation");
         _ = getTag(lines[5], "*UserName");
@@ -231,22 +254,21 @@ public partial class GameManagerCore
             reserveHeaders[i] = getTag(lines[6 + i], "*Reserve" + i.ToString(CultureInfo.InvariantCulture));
         }
 
-        // A camera record that does not read leaves the home pose at zero; the hash check then refuses a changed file.
+        // A camera record that does not read, or reads as no finite pose, leaves the home pose at zero; the hash check then
+        // refuses a changed file.
         staGame.cameraHomePosiotion = readOr(cameraPosition, staGame.StringToVector3, Vector3.Zero);
+        if (!float.IsFinite(staGame.cameraHomePosiotion.LengthSquared()))
+        {
+            staGame.cameraHomePosiotion = Vector3.Zero;
+        }
+
         staGame.cameraHomeRotation = readOr(cameraRotation, staGame.StringToQuaternion, Quaternion.Identity);
-
-        if (getTag(lines[0], "*Version") == "1")
+        if (!float.IsFinite(staGame.cameraHomeRotation.LengthSquared()) || staGame.cameraHomeRotation.LengthSquared() < 1e-12f)
         {
-            StartRoutine(loadString_V1_Coro(mainParent, lines));
-        }
-        else
-        {
-            // Another build's file: kept on disk, reported, and the game starts fresh instead of waiting paused for ever.
-            staGame.showError("Error version load", null);
-            staGame.isMaster = true;
-            OnInstantiatePlayers();
+            staGame.cameraHomeRotation = Quaternion.Identity;
         }
 
+        StartRoutine(loadString_V1_Coro(mainParent, lines));
         return "";
     }
 
@@ -362,6 +384,13 @@ public partial class GameManagerCore
                         continue;
                     }
 
+                    // The manager, or an object it hangs under, cannot be moved under the manager.
+                    if (mainParent.IsChildOf(named.Transform))
+                    {
+                        Log.Warning("Scene save: a line naming the game manager " + named.Name + " or its parents is skipped: " + line);
+                        continue;
+                    }
+
                     named.Transform.SetParent(mainParent);
                     lastCreated = named.Transform;
                     obj = named.GetComponent<Obj>();
@@ -403,6 +432,8 @@ public partial class GameManagerCore
             OnLoadGameFinish();
             return;
         }
+
+        Log.Warning("Scene save: the file is refused: " + err);
 
         staGame.currentcurrentPlayerUiState.SetActive(false);
         staGame.Pause(false);

@@ -119,6 +119,10 @@ public partial class GameManagerCore : ManagerCore
     [NonSerialized]
     public float defaulFixedDeltaTime;
 
+    // One set per running save writer: the objects destroyed for the save since it started.
+    [NonSerialized]
+    private readonly List<HashSet<Obj>> destroyedWhileSaving = [];
+
     /// <summary>Remaining match time in seconds.</summary>
     public float currentTimer { get; set; }
 

@@ -63,6 +63,47 @@ public static partial class staGame
     }
 
     /// <summary>
+    /// Why a record line's name and pose cannot be applied, or "" when they can: an empty name, a position, rotation or scale
+    /// that is not finite (NaN or infinite), a rotation of no length, or a scale with a zero component.
+    /// </summary>
+    public static string getBadRecordReason(string name, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (name.Length == 0)
+        {
+            return "empty name";
+        }
+
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+        {
+            return "position not finite";
+        }
+
+        // A rotation of no length, or one too long to square, does not normalise to a rotation.
+        var length = rotation.LengthSquared();
+        if (!float.IsFinite(length))
+        {
+            return "rotation not finite";
+        }
+
+        if (length < 1e-12f)
+        {
+            return "rotation of no length";
+        }
+
+        if (!float.IsFinite(scale.X) || !float.IsFinite(scale.Y) || !float.IsFinite(scale.Z))
+        {
+            return "scale not finite";
+        }
+
+        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
+        {
+            return "zero scale";
+        }
+
+        return "";
+    }
+
+    /// <summary>
     /// The names of the transform's ancestors, outermost first, joined by ";": from its parent up to the root or to the first
     /// ancestor named like the current game manager (not included). Empty directly under the manager or at the root.
     /// </summary>

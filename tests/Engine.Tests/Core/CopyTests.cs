@@ -20,6 +20,8 @@ public sealed class Holder : Probe
 
     public Clip Music = new();
 
+    public LooseRecord Loose = new();
+
     public List<Clip> Clips = new();
 
     public int[] Numbers = Array.Empty<int>();
@@ -118,5 +120,19 @@ public sealed class CopyTests : EngineTest
         Assert.Equal(new Vector3(1, 10, 0), local.Transform.Position);
         Assert.Equal(new Vector3(1, 0, 0), world.Transform.Position);
         Assert.Same(parent.Transform, world.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_record_declared_outside_any_namespace_is_copied_like_any_other()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        var holder = template.AddComponent<Holder>();
+        holder.Loose = new LooseRecord { Name = "loose", Levels = new[] { 3, 4 } };
+
+        var copy = SceneObject.Instantiate(holder);
+        Assert.NotSame(holder.Loose, copy.Loose);
+        Assert.Equal("loose", copy.Loose.Name);
+        Assert.Equal(new[] { 3, 4 }, copy.Loose.Levels);
+        Assert.NotSame(holder.Loose.Levels, copy.Loose.Levels);
     }
 }

@@ -151,4 +151,54 @@ public sealed class RoutineTests : EngineTest
             done = true;
         }
     }
+
+    public static TheoryData<string, bool> EndingsFromInside => new()
+    {
+        { "deactivate", true },
+        { "deactivate", false },
+        { "destroy", true },
+        { "destroy", false },
+        { "stop all", true },
+        { "stop all", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndingsFromInside))]
+    public void A_routine_that_ends_its_own_host_and_then_yields_ends_there(string ending, bool onFirstStep)
+    {
+        var p = Add<Probe>("o", "p");
+        var resumed = 0;
+        var routine = p.StartRoutine(Body());
+        Host.Step(4);
+        Assert.Equal(0, resumed);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, Host.Loop.RunningRoutines);
+
+        IEnumerator Body()
+        {
+            if (!onFirstStep)
+            {
+                yield return null;
+            }
+
+            switch (ending)
+            {
+                case "deactivate":
+                    p.SceneObject.SetActive(false);
+                    break;
+                case "destroy":
+                    SceneObject.Destroy(p.SceneObject);
+                    break;
+                default:
+                    p.StopAllRoutines();
+                    break;
+            }
+
+            while (true)
+            {
+                yield return null;
+                resumed++;
+            }
+        }
+    }
 }

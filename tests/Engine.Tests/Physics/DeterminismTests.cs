@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Physics.Vehicles;
@@ -7,6 +9,9 @@ namespace Rutfury.Engine.Tests.Physics;
 
 public sealed class DeterminismTests
 {
+    /// <summary>The argument that makes the test assembly print the scene's hash (see <see cref="Program"/>).</summary>
+    public const string Command = "determinism";
+
     [Fact]
     public void Two_runs_of_the_same_ten_second_scene_give_the_same_state_hash()
     {
@@ -17,7 +22,15 @@ public sealed class DeterminismTests
         Assert.NotEqual(first, RunScene(seed: 8));
     }
 
-    private static ulong RunScene(ulong seed)
+    [Fact]
+    public void The_scene_gives_the_same_hash_in_another_process_and_with_hardware_intrinsics_turned_off()
+    {
+        var here = RunScene(seed: 7);
+        Assert.Equal(here, RunInChild(hardwareIntrinsics: true));
+        Assert.Equal(here, RunInChild(hardwareIntrinsics: false));
+    }
+
+    internal static ulong RunScene(ulong seed)
     {
         Engine.Physics.Physics.ResetSettings();
         using var host = new HeadlessHost(frameTime: 0.02f);
@@ -54,5 +67,27 @@ public sealed class DeterminismTests
 
         Assert.Equal(0, host.ExceptionsLogged);
         return Engine.Physics.Physics.StateHash;
+    }
+
+    private static ulong RunInChild(bool hardwareIntrinsics)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host))
+        {
+            host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        }
+
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(DeterminismTests).Assembly.Location);
+        start.ArgumentList.Add(Command);
+        start.ArgumentList.Add("7");
+        start.Environment["DOTNET_EnableHWIntrinsic"] = hardwareIntrinsics ? "1" : "0";
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        Assert.True(child.WaitForExit(120_000), "the child run did not finish");
+        Assert.True(child.ExitCode == 0, $"child exit {child.ExitCode}: {errors.GetAwaiter().GetResult()}");
+        return ulong.Parse(output.GetAwaiter().GetResult().Trim(), CultureInfo.InvariantCulture);
     }
 }

@@ -6,23 +6,14 @@ namespace Rutfury.Engine.Tests.Physics;
 public sealed class ManoeuvreTests
 {
     [Fact]
-    public void The_test_car_meets_every_manoeuvre_range()
+    public void The_test_car_meets_every_manoeuvre_range_at_two_jitter_steps_and_the_two_agree()
     {
-        var t = ManoeuvreTable.Run();
-        var table = t.Format();
-        Assert.True(Math.Abs(t.MeasuredSag - t.PredictedSag) < 0.15f * t.PredictedSag, table);
-        Assert.InRange(t.SagShare, 0.3f, 0.6f);
-        Assert.InRange(t.NaturalFrequency, 1.5f, 2f);
-        Assert.InRange(t.DampingRatio, 0.4f, 0.5f);
-        Assert.True(t.RestSpeedFlat < 0.05f, table);
-        Assert.True(t.RestSpeedSlope < 0.05f, table);
-        Assert.InRange(t.ZeroTo100, 4f, 20f);
-        Assert.InRange(t.BrakingDistance, 35f, 60f);
-        Assert.True(t.TopSpeed > 100f, table);
-        Assert.True(t.MaxRollAtFullLock < 45f, table);
-        Assert.True(t.TurnAtFullLock > 10f, table);
-        Assert.InRange(t.DropOscillations, 0, 2);
-        Assert.True(t.CoastRpmError < 0.02f, table);
-        Assert.InRange(t.SlipAtPeakForce, 0.9f, 1.1f);
+        var coarse = ManoeuvreTable.Run(0.02f);
+        var fine = ManoeuvreTable.Run(0.005f);
+        var tables = coarse.Format() + fine.Format();
+        Assert.True(coarse.Failures().Count == 0, string.Join("; ", coarse.Failures()) + "\n" + tables);
+        Assert.True(fine.Failures().Count == 0, string.Join("; ", fine.Failures()) + "\n" + tables);
+        var (share, figure) = ManoeuvreTable.Disagreement(coarse, fine);
+        Assert.True(share < ManoeuvreTable.AgreementLimit, $"{figure} differs by {share:P1}\n{tables}");
     }
 }

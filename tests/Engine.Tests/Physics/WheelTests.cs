@@ -64,4 +64,36 @@ public sealed class WheelTests : PhysicsTest
         rear.GetWorldPose(out var position, out _);
         Assert.Equal(19.25f + TestCar.WheelRadius, position.Y, 1);
     }
+
+    [Fact]
+    public void A_dynamic_ground_is_pushed_back_by_the_wheels_and_a_light_crate_under_a_wheel_is_not_launched()
+    {
+        Ground();
+        var crate = Box(new Vector3(-0.8f, 0.1f, 1.4f), mass: 5f, size: new Vector3(0.8f, 0.2f, 0.8f), name: "crate");
+        var car = TestCar.Create(new Vector3(0f, 0.95f, 0f), Quaternion.Identity);
+        var fastest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            car.Drive(0f, 1f, 0f);
+            Host.Step();
+            fastest = Math.Max(fastest, crate.Velocity.Length());
+        }
+
+        Assert.True(car.Wheels[0].GetGroundHit(out var hit) && hit.Collider.Name == "crate", "the front left wheel stands on the crate");
+        Assert.True(fastest < 1f, $"crate reached {fastest:0.00} m/s");
+        Assert.InRange(crate.Position.Y, 0f, 0.2f);
+
+        // A heavy free-floating platform takes the car's weight through the wheels: the pair falls as one, at g × car ÷ (car + platform).
+        var platform = Box(new Vector3(0f, 30f, 0f), mass: 6000f, size: new Vector3(6f, 0.5f, 8f), name: "platform");
+        platform.UseGravity = false;
+        var rider = TestCar.Create(new Vector3(0f, 31f, 0f), Quaternion.Identity);
+        Run(1f);
+        Assert.True(rider.Wheels.All(w => w.IsGrounded));
+        var expected = 9.81f * TestCar.BodyMass / (TestCar.BodyMass + 6000f);
+        Run(1f);
+        var fall = -platform.Velocity.Y;
+        Run(1f);
+        var rate = -platform.Velocity.Y - fall;
+        Assert.InRange(rate, 0.9f * expected, 1.1f * expected);
+    }
 }

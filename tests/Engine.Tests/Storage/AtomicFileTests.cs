@@ -84,7 +84,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Leftover_temporary_files_do_not_block_a_write()
+    public void Leftover_temporary_files_do_not_block_a_write_and_the_next_write_removes_them()
     {
         var path = _folder.File("prefs.json");
         string? temporary = null;
@@ -92,18 +92,48 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.WriteAllText(path, "one");
         AtomicFile.BeforeReplace = null;
 
-        // The names the next writes would pick, left behind as if by a crashed run.
+        // The names the next writes would pick, left behind as if by a crashed run, and one of another file's.
         Assert.NotNull(temporary);
         var dash = temporary.LastIndexOf('-') + 1;
         var prefix = temporary[..dash];
         var next = long.Parse(temporary[dash..], System.Globalization.CultureInfo.InvariantCulture) + 1;
         File.WriteAllText(prefix + next, "stale");
         File.WriteAllText(prefix + (next + 1), "stale");
+        File.WriteAllText(_folder.File("save.json.tmp-3"), "another file's");
 
         AtomicFile.WriteAllText(path, "two");
 
         Assert.Equal("two", File.ReadAllText(path));
-        Assert.Equal("stale", File.ReadAllText(prefix + next));
-        Assert.Equal(3, _folder.Names().Length);
+        Assert.Equal(["prefs.json", "save.json.tmp-3"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_write_killed_midway_leaves_nothing_behind_after_the_next_write_or_the_next_start()
+    {
+        var data = Path.Combine(_folder.Path, "data");
+        var save = Path.Combine(data, "saves", "match.txt");
+        AtomicFile.WriteAllText(save, "old");
+        // What a killed write leaves: a half-written temporary beside its target, never renamed.
+        File.WriteAllText(save + ".tmp-41", "ha");
+        File.WriteAllText(Path.Combine(data, "preferences.json.tmp-7"), "{\"vers");
+        File.WriteAllText(Path.Combine(data, "notes.tmp-draft"), "not one of ours");
+        // A write still in progress elsewhere holds its temporary open: it is not stale.
+        var busy = Path.Combine(data, "saves", "other.txt.tmp-9");
+        using (var inProgress = new FileStream(busy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            using (new HeadlessHost(new EngineOptions { DataFolder = data }))
+            {
+            }
+
+            Assert.True(File.Exists(busy));
+        }
+
+        Assert.False(File.Exists(save + ".tmp-41"));
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json.tmp-7")));
+        Assert.True(File.Exists(Path.Combine(data, "notes.tmp-draft")));
+        Assert.Equal("old", File.ReadAllText(save));
+
+        AtomicFile.RemoveStaleTemporaries(Path.Combine(data, "saves", "other.txt"));
+        Assert.False(File.Exists(busy));
     }
 }

@@ -197,4 +197,52 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(empty.HasKey("c"));
         Assert.Empty(_warnings);
     }
+
+    private static byte[] GoodFile() =>
+        "{\"version\": 1, \"entries\": [{\"key\": \"name\", \"type\": \"string\", \"value\": \"abc\"}, {\"key\": \"volume\", \"type\": \"float\", \"value\": 0.5}]}"u8.ToArray();
+
+    public static TheoryData<string> DamagedFiles => new() { "invalid UTF-8 in a value", "invalid UTF-8 in a key", "truncated", "bit-flipped", "empty" };
+
+    private static byte[] Damage(string how)
+    {
+        var bytes = GoodFile();
+        switch (how)
+        {
+            case "invalid UTF-8 in a value":
+            case "invalid UTF-8 in a key":
+                var at = Array.IndexOf(bytes, (byte)(how.EndsWith("value", StringComparison.Ordinal) ? 'b' : 'm'));
+                bytes[at] = 0xC3;
+                bytes[at + 1] = 0x28;
+                return bytes;
+            case "truncated":
+                return bytes[..(bytes.Length / 2)];
+            case "bit-flipped":
+                // '{' becomes 'z': one flipped bit in the first byte.
+                bytes[0] ^= 0x01;
+                return bytes;
+            default:
+                return [];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_beside_it_and_the_store_starts_empty(string how)
+    {
+        var damaged = Damage(how);
+        File.WriteAllBytes(FilePath, damaged);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("name"));
+        Assert.False(store.HasKey("volume"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath + PreferenceStore.DamagedSuffix));
+        var warning = Assert.Single(_warnings);
+        Assert.Contains(FilePath + PreferenceStore.DamagedSuffix, warning);
+
+        store.SetInt("a", 2);
+        store.Save();
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("a"));
+    }
 }

@@ -120,4 +120,115 @@ public class DrawingTests
         image.Color = color;
         return image;
     }
+
+    /// <summary>The alpha the draw list's triangles lay at a screen point: the most opaque triangle covering it, or 0.</summary>
+    private static float Coverage(UiDrawList list, Vector2 p)
+    {
+        var best = 0f;
+        var v = list.Vertices;
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            var a = new Vector2(v[i].Position.X, v[i].Position.Y);
+            var b = new Vector2(v[i + 1].Position.X, v[i + 1].Position.Y);
+            var c = new Vector2(v[i + 2].Position.X, v[i + 2].Position.Y);
+            var area = Cross(b - a, c - a);
+            if (MathF.Abs(area) < 1e-6f)
+            {
+                continue;
+            }
+
+            var u = Cross(b - p, c - p) / area;
+            var w = Cross(c - p, a - p) / area;
+            var t = 1f - u - w;
+            if (u >= 0f && w >= 0f && t >= 0f)
+            {
+                best = MathF.Max(best, (u * v[i].Color.A) + (w * v[i + 1].Color.A) + (t * v[i + 2].Color.A));
+            }
+        }
+
+        return best;
+
+        static float Cross(Vector2 x, Vector2 y) => (x.X * y.Y) - (x.Y * y.X);
+    }
+
+    [Fact]
+    public void RoundedImagesCutTheirCornersSmoothlyAndBlendTopToBottom()
+    {
+        using var f = new UiFixture();
+        var image = f.With<Image>(f.Element("panel", 100, 100, 300, 200));
+        image.CornerRadius = 20f;
+        image.RoundedCorners = RectCorners.Top;
+        image.VerticalGradient = true;
+        image.Color = new Color(1f, 0f, 0f, 1f);
+        image.BottomColor = new Color(0f, 0f, 1f, 1f);
+        f.Step();
+        var list = f.Ui.DrawList;
+
+        // The top corners are cut along their arcs, the bottom ones stay square; the inside and the middle of each edge are full.
+        Assert.Equal(0f, Coverage(list, new Vector2(102, 298)));
+        Assert.Equal(0f, Coverage(list, new Vector2(398, 298)));
+        Assert.Equal(1f, Coverage(list, new Vector2(100.6f + 20f - 14.14f + 1.5f, 300f - 20f + 14.14f - 1.5f)), 2);
+        Assert.Equal(1f, Coverage(list, new Vector2(101, 101)), 2);
+        Assert.Equal(1f, Coverage(list, new Vector2(399, 101)), 2);
+        Assert.Equal(1f, Coverage(list, new Vector2(250, 299.4f)), 1);
+        Assert.Equal(1f, Coverage(list, new Vector2(250, 200)), 2);
+        // The edge fades out over a unit, and nothing reaches beyond it.
+        Assert.InRange(Coverage(list, new Vector2(250, 300f)), 0.3f, 0.7f);
+        var bounds = list.Bounds(0, list.Commands.Length);
+        Assert.Equal(new UiRect(99.5f, 99.5f, 301f, 201f), bounds);
+
+        var top = list.Vertices.ToArray().Where(v => v.Position.Y >= 299f && v.Color.A > 0.99f).Select(v => v.Color.B).Max();
+        var bottom = list.Vertices.ToArray().Where(v => v.Position.Y <= 101f && v.Color.A > 0.99f).Select(v => v.Color.B).Min();
+        Assert.True(top < 0.01f, $"top blue {top}");
+        Assert.True(bottom > 0.99f, $"bottom blue {bottom}");
+    }
+
+    [Fact]
+    public void ShadowsDrawBehindTheirGraphicShiftedAndFadingToNothing()
+    {
+        using var f = new UiFixture();
+        var image = f.With<Image>(f.Element("panel", 100, 100, 300, 200));
+        image.CornerRadius = 16f;
+        var shadow = f.With<Shadow>(image.RectTransform);
+        shadow.EffectColor = new Color(0f, 0f, 0f, 0.6f);
+        shadow.EffectDistance = new Vector2(0f, -10f);
+        shadow.Softness = 20f;
+        f.Step();
+        var vertices = f.Ui.DrawList.Vertices.ToArray();
+
+        // The shadow comes first, so the panel covers it; it reaches half its softness past the shifted shape and no further.
+        var firstOfPanel = Array.FindIndex(vertices, v => v.Color.R > 0.5f);
+        Assert.True(firstOfPanel > 0);
+        var shadowPart = vertices[..firstOfPanel];
+        Assert.DoesNotContain(vertices[firstOfPanel..], v => v.Color.R < 0.5f);
+        Assert.Equal(90f, shadowPart.Min(v => v.Position.X), 3);
+        Assert.Equal(410f, shadowPart.Max(v => v.Position.X), 3);
+        Assert.Equal(80f, shadowPart.Min(v => v.Position.Y), 3);
+        Assert.Equal(300f, shadowPart.Max(v => v.Position.Y), 3);
+        Assert.All(shadowPart.Where(v => v.Position.Y <= 80.01f), v => Assert.Equal(0f, v.Color.A));
+        Assert.Equal(0.6f, shadowPart.Max(v => v.Color.A), 3);
+
+        // It follows the graphic's alpha, and goes with the component.
+        image.Alpha = 0.5f;
+        f.Step();
+        Assert.Equal(0.3f, f.Ui.DrawList.Vertices[0].Color.A, 3);
+        shadow.Enabled = false;
+        f.Step();
+        Assert.DoesNotContain(f.Ui.DrawList.Vertices.ToArray(), v => v.Color.R < 0.5f);
+    }
+
+    [Fact]
+    public void DrawingRoundedShapesAndShadowsAllocatesNothingOnceWarm()
+    {
+        using var f = new UiFixture();
+        var image = f.With<Image>(f.Element("panel", 100, 100, 300, 200));
+        image.CornerRadius = 16f;
+        image.VerticalGradient = true;
+        f.With<Shadow>(image.RectTransform);
+        f.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Ui.BuildDrawList();
+        f.Ui.BuildDrawList();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

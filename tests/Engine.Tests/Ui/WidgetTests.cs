@@ -33,6 +33,41 @@ public class WidgetTests
     }
 
     [Fact]
+    public void TheMouseHighlightsAButtonItHoversWithNoButtonDownOnceItHasMoved()
+    {
+        using var f = new UiFixture();
+        var r = f.Element("ok", 0, 0, 100, 50);
+        var image = f.With<Image>(r);
+        var button = f.With<Button>(r);
+        button.TargetGraphic = image;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        // Resting where the window opened (over the button), the pointer highlights nothing.
+        f.Step(2);
+        Assert.Equal(button.Colors.Normal, image.Tint);
+
+        f.Backend.MousePosition = new Vector2(20, 10);
+        f.Step();
+        Assert.Equal(button.Colors.Highlighted, image.Tint);
+        f.Backend.SetMouseButton(0, true);
+        f.Step();
+        Assert.Equal(button.Colors.Pressed, image.Tint);
+        f.Backend.SetMouseButton(0, false);
+        f.Step(2);
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.Colors.Highlighted, image.Tint);
+
+        f.Backend.MousePosition = new Vector2(300, 300);
+        f.Step();
+        Assert.Equal(button.Colors.Normal, image.Tint);
+        button.Interactable = false;
+        f.Backend.MousePosition = new Vector2(20, 20);
+        f.Step();
+        Assert.Equal(button.Colors.Disabled, image.Tint);
+    }
+
+    [Fact]
     public void CopiedButtonCallsItsOwnRowNotTheTemplates()
     {
         using var f = new UiFixture();

@@ -105,16 +105,41 @@ public sealed class IconMapTests : IDisposable
     [Theory]
     [InlineData(4.9f, true)]
     [InlineData(5f, false)]
-    public void Arrival_is_reported_at_the_next_check_only_inside_five_units(float distance, bool arrives)
+    public void Arrival_is_reported_at_the_twelfth_call_only_inside_five_units_and_empties_the_line(float distance, bool arrives)
     {
         var (input, goal) = Arena(distance);
-        input.mapDirectionClass.setDestination(input, goal);
-        for (var call = 0; call < 12; call++)
+        var guide = input.mapDirectionClass;
+        guide.setDestination(input, goal);
+        Assert.True(guide.lr!.PositionCount >= 2, "the line is drawn at once");
+
+        // Ten additions of 0.01 stay just below 0.1: the first check is the twelfth call.
+        for (var call = 1; call <= 11; call++)
         {
-            input.mapDirectionClass.lateUpdate();
+            guide.lateUpdate();
+            Assert.Empty(input.arrivals);
+        }
+
+        Assert.Same(goal, guide.destination);
+        Assert.True(guide.lr.PositionCount >= 2, "the line is kept before the check");
+        guide.lateUpdate();
+        Assert.Equal(arrives ? [goal] : [], input.arrivals);
+        Assert.Equal(arrives ? null : goal, guide.destination);
+        if (arrives)
+        {
+            Assert.Equal(0, guide.lr.PositionCount);
+        }
+        else
+        {
+            Assert.True(guide.lr.PositionCount >= 2, "the line is redrawn at the check");
+        }
+
+        // Once cleared, later calls report nothing more.
+        for (var call = 0; call < 24; call++)
+        {
+            guide.lateUpdate();
         }
 
         Assert.Equal(arrives ? [goal] : [], input.arrivals);
-        Assert.Equal(arrives ? null : goal, input.mapDirectionClass.destination);
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
 }

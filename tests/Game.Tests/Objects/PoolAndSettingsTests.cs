@@ -58,7 +58,7 @@ public sealed class PoolAndSettingsTests
         Assert.Same(settings.GameSettings, B.GameSettings);
         Assert.Equal(MeasurementSystem.KM, B.GameSettings.EnumMeasurementSystem);
         Assert.Empty(B.GameSettings.AvailableVehicles);
-        Assert.Null(B.ResourcesSettings.DefaultGroundDetection);
+        Assert.Equal(GroundType.Asphalt, B.ResourcesSettings.DefaultGroundDetection!.DefaultGroundType);
 
         Resources.Unload(SettingsAsset.Path);
         Assert.NotSame(settings, B.Settings);

@@ -63,18 +63,24 @@ public sealed class InGamePanelsTests
     }
 
     [Fact]
-    public void A_game_panel_without_sub_panels_hides_nothing_and_falls_back_to_a_reset()
+    public void A_game_panel_without_sub_panels_hides_nothing_and_falls_back_to_a_reset_that_deletes_the_save()
     {
         using var spine = new SpineHost();
         spine.StartGame();
+        var save = GameManagerCore.getFileName(spine.Manager.fileName);
         var bare = new SceneObject("Bare Panel").AddComponent<PanelGameCore>();
         bare.offAll();
         bare.initMap();
         bare.showPanelFinishGame(null);
+        Assert.True(staGame.isGameStarted);
+
+        AtomicFile.WriteAllText(save, "old save");
         var scene = SceneManager.ActiveScene;
         bare.showPanelDead();
         Assert.False(staGame.isGameStarted);
+        Assert.False(TextFile.Exists(save));
         Assert.True(spine.Host.StepUntil(() => !ReferenceEquals(scene, SceneManager.ActiveScene), 2));
+        spine.StartGame();
         Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
 }

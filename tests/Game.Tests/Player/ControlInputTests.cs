@@ -47,7 +47,7 @@ public sealed class ControlInputTests
         Assert.Equal(0f, input.Horizontal);
         Assert.Equal(0f, input.Vertical);
         Assert.Equal(Vector2.Zero, input.ViewDelta);
-        Assert.Equal(hudStaysShown, arena.Manager.uiPlayer!.isShown);
+        Assert.Equal(hudStaysShown, arena.Manager.uiPlayer!.SceneObject.ActiveSelf);
         Assert.Equal(0, arena.Host.ExceptionsLogged);
     }
 
@@ -64,7 +64,7 @@ public sealed class ControlInputTests
         arena.Input.play();
 
         Assert.True(arena.Manager.panelGame!.panelDead!.SceneObject.ActiveSelf);
-        Assert.False(hud.isShown);
+        Assert.False(hud.SceneObject.ActiveSelf);
         Assert.Equal(0, arena.Host.ExceptionsLogged);
     }
 
@@ -111,13 +111,15 @@ public sealed class ControlInputTests
     public void Without_a_manager_able_to_record_voice_the_microphone_shows_off_and_its_hold_key_does_nothing()
     {
         using var arena = new ActorArena();
+        var hud = new SceneObject("Element HUD").AddComponent<ElementHud>();
+        arena.Manager.uiPlayer = hud;
         arena.Start();
         arena.Spine.Keys.Press(KeyCode.LeftAlt);
 
         arena.Host.Step(3);
 
         Assert.False(arena.Input.canSendVoice);
-        Assert.Equal((true, "Microphone Off"), arena.Manager.uiPlayer!.elements["Mic"]);
+        Assert.Equal((true, "Microphone Off"), hud.elements["Mic"]);
         Assert.False(arena.Input.isVoiceRecord);
         Assert.Equal(0, arena.Host.ExceptionsLogged);
     }
@@ -163,8 +165,15 @@ public sealed class ControlInputTests
         arena.Input.mobileButtonClick(key, "Menu");
 
         Assert.True(menu.ActiveSelf);
-        Assert.False(arena.Manager.uiPlayer!.isShown);
+        Assert.False(arena.Manager.uiPlayer!.SceneObject.ActiveSelf);
         Assert.Equal(0, arena.Host.ExceptionsLogged);
+    }
+
+    private sealed class ElementHud : UiPlayerCore
+    {
+        public readonly Dictionary<string, (bool, string)> elements = [];
+
+        public override void OnUiStateVisible(string key, bool v, string str) => elements[key] = (v, str);
     }
 
     private sealed class ZoomCountingHud : UiPlayerCore

@@ -89,7 +89,7 @@ public sealed class MatchActorTests
 
         actor.setHealthDamage(30);
         Assert.Equal(70, actor.health);
-        Assert.Equal(70, arena.Manager.uiPlayer!.displayedHealth);
+        Assert.Equal(70, arena.Manager.uiPlayer!.oldHealth);
         Assert.Equal(["health 70 isDeath=False layer=Cars inputs=True"], reports);
 
         actor.setDamage(new DamageInfo { damage = 200 });
@@ -173,7 +173,7 @@ public sealed class MatchActorTests
         arena.Host.StepSeconds(1.1);
         Assert.True(actor.Enabled);
         Assert.True(arena.Input.Enabled);
-        Assert.True(arena.Manager.uiPlayer!.isShown);
+        Assert.True(arena.Manager.uiPlayer!.SceneObject.ActiveSelf);
 
         actor.setHealthDamage(40);
         Assert.Equal(60, actor.health);

@@ -97,6 +97,31 @@ public sealed class RecordLineTests : IDisposable
         Assert.Equal("Load Problem : O;x;0100000", plain.loadStringObj(manager, "O;x;0100000||||"));
     }
 
+    [Theory]
+    [InlineData("O;;0100000;Box;(NaN, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, 1.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, -Infinity, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, 1.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 1e39);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, 1.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 0.00);(0.00000, 0.00000, NaN, 1.00000);(1.00, 1.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 0.00000);(1.00, 1.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, 0.00, 1.00)")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);no scale")]
+    [InlineData("O;;0100000;Box;(0.00, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, Infinity, 1.00)")]
+    [InlineData("O;;0000000;;(0.00, 0.00, 0.00);(0.00000, 0.00000, 0.00000, 1.00000);(1.00, 1.00, 1.00)")]
+    public void A_line_whose_pose_or_name_cannot_be_applied_is_refused_with_a_log_and_changes_nothing(string segment)
+    {
+        var box = new SceneObject("Before", manager).AddComponent<Gauge>();
+        box.Transform.Position = new Vector3(1, 2, 3);
+        var logged = Rutfury.Engine.Log.Count(Rutfury.Engine.LogLevel.Warning);
+
+        Assert.Equal("Error version load", box.loadStringObj(manager, segment + "|||" + "|"));
+        Assert.Equal("Before", box.SceneObject.Name);
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(1, 2, 3), box.Transform.Position);
+        Assert.Equal(Quaternion.Identity, box.Transform.Rotation);
+        Assert.Equal(Vector3.One, box.Transform.LocalScale);
+        Assert.Equal(logged + 1, Rutfury.Engine.Log.Count(Rutfury.Engine.LogLevel.Warning));
+    }
+
     [Fact]
     public void Parent_paths_name_the_ancestors_below_the_manager_and_a_missing_one_stops_the_hanging()
     {

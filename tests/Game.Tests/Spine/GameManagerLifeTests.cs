@@ -32,7 +32,8 @@ public sealed class GameManagerLifeTests
         Assert.Same(actor.GetComponent<PlayerInput>(), actor.controlInput);
         Assert.Equal(1, starts.started);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(manager.uiPlayer!.isShown);
+        Assert.True(manager.uiPlayer!.SceneObject.ActiveSelf);
+        Assert.Same(manager.uiPlayer.playerUiStates[0], manager.uiPlayer.currentUiState);
         Assert.Same(manager.audioClipClass, manager.audioSourceClass!.currentMusic);
         Assert.Equal(0.4f, manager.audioClipClass.volume);
 
@@ -63,7 +64,7 @@ public sealed class GameManagerLifeTests
         Assert.True(manager.isPauseAll);
         Assert.False(actor.Enabled);
         Assert.False(spine.Camera.getIsPlay());
-        Assert.False(manager.uiPlayer!.isShown);
+        Assert.False(manager.uiPlayer!.SceneObject.ActiveSelf);
 
         staGame.Play();
         Assert.Equal(1f, Time.TimeScale);
@@ -93,7 +94,7 @@ public sealed class GameManagerLifeTests
         Assert.True(manager.inHurry);
         Assert.True(spine.Actor.isHurry);
         Assert.Equal(10f - frame * 0.5f, manager.currentTimer, 3);
-        Assert.Equal(manager.currentTimer, manager.uiPlayer!.displayedTime);
+        Assert.Equal(TimerText(manager.currentTimer), manager.uiPlayer!.currentUiState!.txtTimer!.Text);
         spine.Host.Step();
         Assert.True(manager.inHurry);
 
@@ -126,7 +127,7 @@ public sealed class GameManagerLifeTests
         spine.Host.StepSeconds(1);
 
         Assert.Equal(shown, manager.currentTimer);
-        Assert.Equal(shown, manager.uiPlayer!.displayedTime);
+        Assert.Equal(TimerText(shown), manager.uiPlayer!.currentUiState!.txtTimer!.Text);
         Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
 
@@ -328,4 +329,6 @@ public sealed class GameManagerLifeTests
         {
         }
     }
+
+    private static string TimerText(float seconds) => TimeSpan.FromSeconds(seconds).ToString("mm\\:ss\\:fff", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -48,6 +48,12 @@ internal sealed class SpineHost : IDisposable
         staZelmo.noInternet = false;
         staZelmo.helpButtonIndex = -1;
         BuildSettings.resetDeveloperKeys();
+        BuildSettings.resetProfileSettings();
+        TextDbSecure.FtpConnection.textDb = null;
+        TextDbSecure.FtpConnection.noServerLogged = false;
+        staZelmo.emailOrMobile = "";
+        staZelmo.contentLoaded = false;
+        staZelmo.openLoginAccount = false;
     }
 
     /// <summary>Steps until the world has started its manager and the first play has run.</summary>

@@ -102,6 +102,7 @@ internal sealed class GatesHost : IDisposable
     private static void ResetStartup()
     {
         UpdateChecker.Status = UpDateKinds.NotCheckYet;
+        UpdateChecker.noAddressLogged = false;
         staZelmo.noInternet = false;
         staZelmo.emailOrMobile = "";
         BuildSettings.resetOnlineSettings();

@@ -138,7 +138,7 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
         Assert.False(staZelmo.noInternet);
         if (failure == "untrusted")
         {
-            Assert.True(Log.Contains("certificate"), "the refusal is not the certificate's");
+            Assert.True(Log.Contains("certificate"), "the refusal is not the certificate's: " + string.Join(" | ", Log.Entries.Select(e => e.ToString())));
         }
 
         GatesHost.Click(failure == "missing" ? panel.btnOk : panel.btnIgnore);
@@ -191,7 +191,10 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
         gates.StepToGate();
         Assert.Equal(UpDateKinds.IsUpToDate, UpdateChecker.Status);
         Assert.True(gates.Login.SceneObject.ActiveSelf);
-        Assert.True(Log.Contains("No version file address is set"));
+        SceneManager.LoadScene(Rutfury.Content.StartGatesScene.Name);
+        UpdateChecker.Status = UpDateKinds.NotCheckYet;
+        gates.Host.Step(3);
+        Assert.Single(Log.Entries, e => e.ToString().Contains("No version file address is set", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rutfury.Engine.Mathematics;
 
 namespace Rutfury.Engine.Physics.Navigation;
 
@@ -256,7 +257,7 @@ public sealed class NavigationGrid
 
         for (var i = 1; i <= samples; i++)
         {
-            var p = Vector3.Lerp(a, b, i / (float)samples);
+            var p = StableMath.Lerp(a, b, i / (float)samples);
 
             // The walk's width: the points a little to either side must be open too, so corners are not cut.
             var (x, z) = CellOf(p);

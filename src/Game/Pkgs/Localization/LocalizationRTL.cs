@@ -109,7 +109,8 @@ public class LocalizationRTL : Behaviour
 
     /// <summary>
     /// Takes the current language and gives every right-to-left label of the scene (inactive ones included) its language,
-    /// font and text, to be rebuilt after the frame; gives text input fields the input font.
+    /// font and text, to be rebuilt after the frame, and every button row its reading direction; gives text input fields
+    /// the input font.
     /// </summary>
     public void Refresh()
     {
@@ -149,6 +150,11 @@ public class LocalizationRTL : Behaviour
                 label.updateAr(source.get(label.ar));
                 label.markChanged();
             }
+        }
+
+        foreach (var row in SceneManager.FindObjectsOfType<RtlRow>(true))
+        {
+            row.applyDirection();
         }
 
         if (fontInput is null)

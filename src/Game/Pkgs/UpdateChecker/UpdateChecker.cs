@@ -42,7 +42,7 @@ public class UpdateChecker : Behaviour
     /// <summary>Kept for other stores; never used.</summary>
     public string storeUrlWindows = "";
 
-    private static bool noAddressLogged;
+    internal static bool noAddressLogged;
 
     /// <summary>The result of this run's check; <see cref="UpDateKinds.NotCheckYet"/> at the start of the run. Outlives scene changes.</summary>
     public static UpDateKinds Status { get; set; }
@@ -246,10 +246,26 @@ public class UpdateChecker : Behaviour
         }
         else
         {
-            var error = request.Exception?.GetBaseException();
-            Log.Warning("Version request failed: " + (error is null ? "cancelled" : error.Message));
+            Log.Warning("Version request failed: " + Describe(request.Exception?.GetBaseException()));
             ShowError(RequestFailed);
         }
+    }
+
+    // The outer messages of a failed request say little ("see inner exception"); the reason is at the bottom.
+    private static string Describe(Exception? error)
+    {
+        if (error is null)
+        {
+            return "cancelled";
+        }
+
+        var text = error.Message;
+        for (var inner = error.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            text += " " + inner.Message;
+        }
+
+        return text;
     }
 
     private static X509Certificate2Collection? LoadTrustedRoots()

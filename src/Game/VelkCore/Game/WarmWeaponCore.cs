@@ -3,6 +3,13 @@ namespace VelkCore;
 /// <summary>The firearm base.</summary>
 public class WarmWeaponCore : WeaponCore
 {
+    /// <summary>How far the weapon reaches, metres (the crosshair's ray distance). Default 10.</summary>
+    public float range = 10f;
+
+    /// <summary>Shots left.</summary>
+    [NonSerialized]
+    public uint magazine;
+
     /// <summary>Whether continuous fire is on.</summary>
     [NonSerialized]
     public bool isShotHold;

@@ -18,6 +18,15 @@ public class WebClientWithTimeout : IDisposable
     /// <summary>The FTP account; null for an anonymous login.</summary>
     public NetworkCredential? Credentials;
 
+    /// <summary>Milliseconds an FTP connection may take to be accepted; 0 uses <see cref="timeoutMilliseconds"/>.</summary>
+    public int ftpConnectTimeout;
+
+    /// <summary>Milliseconds to wait for each FTP reply; 0 uses <see cref="timeoutMilliseconds"/>.</summary>
+    public int ftpReadTimeout;
+
+    /// <summary>Milliseconds to wait for an FTP data connection and for data on it; 0 uses <see cref="timeoutMilliseconds"/>.</summary>
+    public int ftpDataTimeout;
+
     private readonly CancellationTokenSource cancel = new();
     private HttpClient? http;
     private bool disposed;
@@ -134,6 +143,104 @@ public class WebClientWithTimeout : IDisposable
         return await ftp.GetFileSize(RemotePath(uri), -1, linked.Token).ConfigureAwait(true);
     }
 
+    /// <summary>
+    /// Whether a file exists on an FTP server, from the reply to "SIZE" in binary mode: 213 means it exists, 550 (file
+    /// unavailable) that it does not. Any other reply or failure is raised: a refusal or an outage is not an absence.
+    /// </summary>
+    /// <exception cref="FluentFTP.Exceptions.FtpCommandException">The server answered with another code.</exception>
+    public Task<bool> FtpFileExistsAsync(string address, CancellationToken token = default) =>
+        TimedOut(() => FtpFileExists(address, token), token);
+
+    private async Task<bool> FtpFileExists(string address, CancellationToken token)
+    {
+        var uri = new Uri(address);
+        using var linked = Linked(token);
+        await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+        // Some servers refuse SIZE in text mode with 550, which would read as "absent".
+        await Expect(ftp, "TYPE I", linked.Token).ConfigureAwait(true);
+        var reply = await ftp.Execute("SIZE " + HomePath(uri), linked.Token).ConfigureAwait(true);
+        return reply.Code switch
+        {
+            "213" => true,
+            "550" => false,
+            _ => throw new FluentFTP.Exceptions.FtpCommandException(reply),
+        };
+    }
+
+    /// <summary>The whole file at an FTP address, in memory; raises on any failure, a transfer broken off midway included.</summary>
+    public Task<byte[]> DownloadFtpBytesAsync(string address, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            var uri = new Uri(address);
+            using var linked = Linked(token);
+            using var buffer = new MemoryStream();
+            await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+            if (!await ftp.DownloadStream(buffer, HomePath(uri), 0, null, linked.Token).ConfigureAwait(true))
+            {
+                throw new IOException("The server did not send " + HomePath(uri) + ".");
+            }
+
+            return buffer.ToArray();
+        }, token);
+
+    /// <summary>Stores <paramref name="bytes"/> as the file at an FTP address (binary, passive), replacing it; raises unless the server confirms the whole upload.</summary>
+    public Task<FtpStatus> UploadFtpBytesAsync(string address, byte[] bytes, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            var uri = new Uri(address);
+            using var linked = Linked(token);
+            await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+            var status = await ftp.UploadBytes(bytes, HomePath(uri), FtpRemoteExists.NoCheck, false, null, linked.Token).ConfigureAwait(true);
+            if (status != FtpStatus.Success)
+            {
+                throw new IOException("The server did not store " + HomePath(uri) + " (" + status + ").");
+            }
+
+            return status;
+        }, token);
+
+    /// <summary>Deletes the file at an FTP address ("DELE"); raises when the server refuses.</summary>
+    public Task<string> DeleteFtpFileAsync(string address, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            var uri = new Uri(address);
+            using var linked = Linked(token);
+            await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+            return await Expect(ftp, "DELE " + HomePath(uri), linked.Token).ConfigureAwait(true);
+        }, token);
+
+    /// <summary>
+    /// Renames the file at an FTP address to <paramref name="newName"/> in the same folder ("RNFR" then "RNTO"); most
+    /// servers replace an existing target in one step. Returns the server's reply; raises when the server refuses.
+    /// </summary>
+    /// <exception cref="FluentFTP.Exceptions.FtpCommandException">The server refused either step.</exception>
+    public Task<string> RenameFtpFileAsync(string address, string newName, CancellationToken token = default) =>
+        TimedOut(async () =>
+        {
+            var uri = new Uri(address);
+            using var linked = Linked(token);
+            await using var ftp = await Connect(uri, linked.Token).ConfigureAwait(true);
+            await Expect(ftp, "RNFR " + HomePath(uri), linked.Token).ConfigureAwait(true);
+            var folder = HomePath(uri);
+            var slash = folder.LastIndexOf('/');
+            return await Expect(ftp, "RNTO " + (slash < 0 ? newName : folder[..(slash + 1)] + newName), linked.Token).ConfigureAwait(true);
+        }, token);
+
+    private static async Task<string> Expect(AsyncFtpClient ftp, string command, CancellationToken token)
+    {
+        var reply = await ftp.Execute(command, token).ConfigureAwait(true);
+        if (!reply.Success)
+        {
+            throw new FluentFTP.Exceptions.FtpCommandException(reply);
+        }
+
+        return reply.Code + " " + reply.Message;
+    }
+
+    // Relative to the account's home folder: on a server that does not lock the account into its home, "/" is the
+    // machine's root.
+    private static string HomePath(Uri uri) => RemotePath(uri).TrimStart('/');
+
     /// <summary>Cancels every request in progress.</summary>
     public void CancelAsync()
     {
@@ -211,10 +318,11 @@ public class WebClientWithTimeout : IDisposable
     {
         var config = new FtpConfig
         {
-            ConnectTimeout = timeoutMilliseconds,
-            ReadTimeout = timeoutMilliseconds,
-            DataConnectionConnectTimeout = timeoutMilliseconds,
-            DataConnectionReadTimeout = timeoutMilliseconds,
+            ConnectTimeout = ftpConnectTimeout > 0 ? ftpConnectTimeout : timeoutMilliseconds,
+            ReadTimeout = ftpReadTimeout > 0 ? ftpReadTimeout : timeoutMilliseconds,
+            DataConnectionConnectTimeout = ftpDataTimeout > 0 ? ftpDataTimeout : timeoutMilliseconds,
+            DataConnectionReadTimeout = ftpDataTimeout > 0 ? ftpDataTimeout : timeoutMilliseconds,
+            DataConnectionType = FtpDataConnectionType.AutoPassive,
         };
         var user = Credentials?.UserName is { Length: > 0 } u ? u : "anonymous";
         var password = Credentials?.Password ?? "";

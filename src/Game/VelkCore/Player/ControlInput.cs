@@ -254,7 +254,7 @@ public class ControlInput : Behaviour, IPlayPause, IMapDirection, ICollisionHand
     /// </summary>
     protected virtual void OnSetPlayerUiState(PlayerUiState state)
     {
-        if (!playerController.Exists() || !uiPlayer.Exists() || ReferenceEquals(uiPlayer.currentPlayerUiState, state))
+        if (!playerController.Exists() || !uiPlayer.Exists() || ReferenceEquals(uiPlayer.currentUiState, state))
         {
             return;
         }

@@ -182,15 +182,17 @@ public class Obj : Behaviour, IObject
 
     /// <summary>
     /// Restores the object from its record line: hangs it by its parent path under the current game manager, then applies
-    /// name, flags, position, rotation and scale. "" on success; "Error version load" for a line of fewer than five segments
-    /// or any failure; "Load Problem : " + the first segment when it has fewer than seven fields. Parts and properties are
-    /// not read.
+    /// name, flags, position, rotation and scale. "" on success; "Error version load" for a line of fewer than five segments,
+    /// a line whose pose or name cannot be applied (see <see cref="staGame.getBadRecordReason"/>) or any failure;
+    /// "Load Problem : " + the first segment when it has fewer than seven fields. Parts and properties are not read.
+    /// Every refusal is logged with its reason.
     /// </summary>
     public string loadStringObj(Transform? mainParent, string line)
     {
         var segments = line.Split('|');
         if (segments.Length < 5)
         {
+            Log.Warning("Scene save: an object line with fewer than five segments is refused: " + line);
             return "Error version load";
         }
 
@@ -199,27 +201,43 @@ public class Obj : Behaviour, IObject
             staGame.putParentByStrings(staGame.currentGameManager!.Transform, SceneObject, segments[4]);
             return loadTransformStr(mainParent, segments[0]);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // Any failure while the line is applied counts as a line from another version.
+            Log.Warning("Scene save: an object line that cannot be applied is refused (" + e.Message + "): " + line);
             return "Error version load";
         }
     }
 
-    /// <summary>Applies the first segment of a record line: name, flags, position, rotation, scale. "Load Problem : " + the segment with fewer than seven fields.</summary>
+    /// <summary>
+    /// Applies the first segment of a record line: name, flags, position, rotation, scale. "Load Problem : " + the segment
+    /// with fewer than seven fields; "Error version load", with nothing applied, when the name is empty or the pose is not
+    /// finite, the rotation has no length or the scale has a zero component (such a pose breaks the physics later).
+    /// </summary>
     public string loadTransformStr(Transform? mainParent, string segment)
     {
         var fields = segment.Split(';');
         if (fields.Length < 7)
         {
+            Log.Warning("Scene save: an object line with fewer than seven fields is refused: " + segment);
             return "Load Problem : " + segment;
+        }
+
+        var position = staGame.StringToVector3(fields[4]);
+        var rotation = staGame.StringToQuaternion(fields[5]);
+        var scale = staGame.StringToVector3(fields[6]);
+        var reason = staGame.getBadRecordReason(fields[3], position, rotation, scale);
+        if (reason.Length > 0)
+        {
+            Log.Warning("Scene save: an object line is refused (" + reason + "): " + segment);
+            return "Error version load";
         }
 
         SceneObject.Name = fields[3];
         setMainEnables(fields[2]);
-        Transform.Position = staGame.StringToVector3(fields[4]);
-        Transform.Rotation = staGame.StringToQuaternion(fields[5]);
-        Transform.LocalScale = staGame.StringToVector3(fields[6]);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Transform.LocalScale = scale;
         return "";
     }
 }

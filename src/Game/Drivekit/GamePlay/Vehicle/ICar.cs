@@ -1,0 +1,6 @@
+namespace VelkCore;
+
+/// <summary>A driven vehicle: its motion and its machine orders.</summary>
+public interface ICar : IVehicle, IMachine
+{
+}

@@ -1,0 +1,14 @@
+namespace VelkCore;
+
+/// <summary>Which axes an on-screen stick reads.</summary>
+public enum AxisOptions
+{
+    /// <summary>Both axes.</summary>
+    Both = 0,
+
+    /// <summary>Only the horizontal axis.</summary>
+    Horizontal = 1,
+
+    /// <summary>Only the vertical axis.</summary>
+    Vertical = 2,
+}
