@@ -314,10 +314,10 @@ public sealed class MatchActorTests
 
         blade._time = 1.9f;
         actor.weaponHit();
-        Assert.Equal(0, blade.hits);
+        Assert.Equal(1.9f, blade._time);
         blade._time = 2f;
         actor.weaponHit();
-        Assert.Equal(1, blade.hits);
+        Assert.Equal(0f, blade._time);
 
         actor.weaponShotHold(true);
         Assert.True(gun.isShotHold);

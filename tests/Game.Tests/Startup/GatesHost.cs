@@ -10,8 +10,9 @@ using VelkCore;
 namespace Rutfury.Game.Tests.Startup;
 
 /// <summary>
-/// The start-up gates scene on a headless loop, with the online settings a test gives, a recording URL opener and the
-/// run's start-up state (check result, account, no-internet flag, build version) back at its start values.
+/// The menu scene on a headless loop, privacy consent already given, with the online settings a test gives, a recording
+/// URL opener and the run's start-up state (check result, account, no-internet flag, build version) back at its start
+/// values.
 /// </summary>
 internal sealed class GatesHost : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class GatesHost : IDisposable
 
     private readonly string savedVersion = Application.Version;
 
-    public GatesHost(Action? settings = null, string scene = StartGatesScene.Name, Action? beforeLoad = null)
+    public GatesHost(Action? settings = null, Action? beforeLoad = null)
     {
         ResetStartup();
         Application.Version = AppVersion;
@@ -27,8 +28,9 @@ internal sealed class GatesHost : IDisposable
         settings?.Invoke();
         Spine = new SpineHost(loadScene: false);
         Opener = RecordingUrlOpener.Install();
+        Preferences.SetString(PanelPrivacyPolicy.ConsentKey + Application.Version, "given");
         beforeLoad?.Invoke();
-        Spine.Host.LoadScene(scene);
+        Spine.Host.LoadScene(MainMenuScene.Name);
     }
 
     public SpineHost Spine { get; }
@@ -37,13 +39,16 @@ internal sealed class GatesHost : IDisposable
 
     public RecordingUrlOpener Opener { get; }
 
-    public LaunchGates Gates => SceneManager.FindObjectOfType<LaunchGates>(true)!;
+    public BossMenu Boss => (BossMenu)BossCore.instance!;
 
-    public PanelLogin Login => SceneManager.FindObjectOfType<PanelLogin>(true)!;
+    public PanelLogin Login => Boss.panelLogin!;
 
-    public PanelPopupUpdate Popup => SceneManager.FindObjectOfType<PanelPopupUpdate>(true)!;
+    public PanelPopupUpdate Popup => Boss.panelPopupUpdate!;
 
-    public PanelErrorNetwork NetworkError => SceneManager.FindObjectOfType<PanelErrorNetwork>(true)!;
+    public PanelErrorNetwork NetworkError => Boss.panelErrorNetwork!;
+
+    /// <summary>Whether the launch road went on past the gates: the profile loading routine has finished.</summary>
+    public static bool Passed => staZelmo.contentLoaded;
 
     public static string Text(int index) => LocalizationRTL.instance!.getAr(index);
 
@@ -67,7 +72,18 @@ internal sealed class GatesHost : IDisposable
 
     /// <summary>Steps until a gate is reached: a panel open, or the gates passed.</summary>
     public void StepToGate() =>
-        Assert.True(StepReal(() => Popup.SceneObject.ActiveSelf || NetworkError.SceneObject.ActiveSelf || Login.SceneObject.ActiveSelf || Gates.passed), "no gate was reached");
+        Assert.True(StepReal(() => BossCore.instance is BossMenu && (Popup.SceneObject.ActiveSelf || NetworkError.SceneObject.ActiveSelf || Login.SceneObject.ActiveSelf || Passed)), "no gate was reached");
+
+    /// <summary>Steps until the launch road has gone on past the gates.</summary>
+    public void StepToPassed() => Assert.True(StepReal(() => Passed), "the launch did not go on");
+
+    /// <summary>Loads the menu scene again, as a return to the menu in the same run.</summary>
+    public void Reload()
+    {
+        staZelmo.contentLoaded = false;
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Host.Step();
+    }
 
     /// <summary>The text of the open error box, which is then confirmed; null when none is open.</summary>
     public string? TakeError()

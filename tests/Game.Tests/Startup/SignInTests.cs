@@ -51,23 +51,23 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
         login.inputConfirmCode!.Text = code[..5] + (code[5] == '9' ? '0' : (char)(code[5] + 1));
         GatesHost.Click(login.btnAcceptConfirmCode);
         Assert.Equal(GatesHost.Text(126), gates.TakeError());
-        Assert.False(gates.Gates.passed);
+        Assert.False(GatesHost.Passed);
 
         login.inputConfirmCode.Text = " " + code + " ";
         GatesHost.Click(login.btnAcceptConfirmCode);
-        gates.Host.Step();
         Assert.Null(gates.TakeError());
         Assert.False(login.SceneObject.ActiveSelf);
-        Assert.True(gates.Gates.passed);
+        gates.StepToPassed();
+        Assert.EndsWith("/ali@example.com.txt", TextDbSecure.FtpConnection.textDb!.fileName, StringComparison.Ordinal);
         Assert.Equal("ali@example.com", staZelmo.emailOrMobile);
         Assert.Equal("ali@example.com", Preferences.GetString(PanelLogin.AccountKey));
         Assert.Contains("ali@example.com", File.ReadAllText(Path.Combine(gates.Host.Loop.DataFolder, "preferences.json")));
 
         // The next start finds the stored account and never opens the panel.
         staZelmo.emailOrMobile = "";
-        SceneManager.LoadScene(Rutfury.Content.StartGatesScene.Name);
+        gates.Reload();
         gates.StepToGate();
-        Assert.True(gates.Gates.passed);
+        Assert.True(GatesHost.Passed);
         Assert.False(gates.Login.SceneObject.ActiveSelf);
     }
 
@@ -83,8 +83,7 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
         Assert.False(login.panelEnterEmail!.ActiveSelf);
 
         GatesHost.Click(login.btnGuset);
-        gates.Host.Step();
-        Assert.True(gates.Gates.passed);
+        gates.StepToPassed();
         Assert.Equal("Guest", staZelmo.emailOrMobile);
         Assert.Equal("Guest", Preferences.GetString(PanelLogin.AccountKey));
         Assert.Empty(smtp.Mails());
@@ -207,7 +206,7 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
         Assert.Equal(GatesHost.Text(29), gates.TakeError());
         Assert.True(gates.Login.panelLoginKind!.ActiveSelf);
         GatesHost.Click(gates.Login.btnGuset);
-        Assert.True(gates.Gates.passed);
+        gates.StepToPassed();
     }
 
     [Theory]
@@ -225,7 +224,7 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
             }
         });
         gates.StepToGate();
-        Assert.Equal(skips, gates.Gates.passed);
+        Assert.Equal(skips, GatesHost.Passed);
         Assert.Equal(!skips, gates.Login.SceneObject.ActiveSelf);
         Assert.Equal(skips ? stored : "", staZelmo.emailOrMobile);
     }

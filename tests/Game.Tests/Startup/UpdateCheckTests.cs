@@ -87,7 +87,7 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
 
             // The next start of the scene in this run skips the check.
             Log.Clear();
-            SceneManager.LoadScene(Rutfury.Content.StartGatesScene.Name);
+            gates.Reload();
             gates.StepToGate();
             Assert.True(gates.Login.SceneObject.ActiveSelf);
             Assert.False(Log.Contains("Fetching version information from server..."));
@@ -104,7 +104,7 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
         Assert.False(gates.Popup.SceneObject.ActiveSelf);
         gates.Host.Step(10);
         Assert.False(gates.Login.SceneObject.ActiveSelf);
-        Assert.False(gates.Gates.passed);
+        Assert.False(GatesHost.Passed);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
         Assert.False(Log.Contains("Fetching version information from server..."));
 
         GatesHost.Click(gates.NetworkError.btnIgnore);
-        SceneManager.LoadScene(Rutfury.Content.StartGatesScene.Name);
+        gates.Reload();
         gates.StepToGate();
         Assert.True(gates.Login.SceneObject.ActiveSelf);
         Assert.Equal(6, looks);
@@ -191,9 +191,9 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
         gates.StepToGate();
         Assert.Equal(UpDateKinds.IsUpToDate, UpdateChecker.Status);
         Assert.True(gates.Login.SceneObject.ActiveSelf);
-        SceneManager.LoadScene(Rutfury.Content.StartGatesScene.Name);
         UpdateChecker.Status = UpDateKinds.NotCheckYet;
-        gates.Host.Step(3);
+        gates.Reload();
+        gates.StepToGate();
         Assert.Single(Log.Entries, e => e.ToString().Contains("No version file address is set", StringComparison.Ordinal));
     }
 
@@ -216,7 +216,8 @@ public sealed class UpdateCheckTests : IClassFixture<LoopbackServers>
             NetworkStatus.LinkSource = () => links;
         }))
         {
-            gates.Gates.updateChecker!.chekVpn = true;
+            // Editor data of the scene, set before its first frame starts the check.
+            SceneManager.FindObjectOfType<UpdateChecker>(true)!.chekVpn = true;
             gates.StepToGate();
             Assert.True(gates.NetworkError.SceneObject.ActiveSelf);
             Assert.Equal(UpdateChecker.VpnDetected, gates.NetworkError.errorDescription!.text);

@@ -25,13 +25,6 @@ public class PanelPopupUpdate : PanelBase
     /// <summary>The message label.</summary>
     public RtlTextLabel? updateKind;
 
-    /// <summary>
-    /// Runs after the later button has closed the popup: the start-up's continuation, given by whoever opened it. Null
-    /// sets <see cref="UpdateChecker.Status"/> to <see cref="UpDateKinds.Later"/> only.
-    /// </summary>
-    [NonSerialized]
-    public Action? onLater;
-
     /// <inheritdoc/>
     protected override void OnCreate()
     {
@@ -55,31 +48,30 @@ public class PanelPopupUpdate : PanelBase
         staGame.safeActive(btnLater, optional);
     }
 
-    /// <summary>Opens the store through the scene's update checker; the popup stays open.</summary>
+    /// <summary>Opens the store through the menu controller's update checker; the popup stays open.</summary>
     public void btnUpdateClicked()
     {
-        var checker = SceneManager.FindObjectOfType<UpdateChecker>(true);
-        if (checker.Exists())
+        if (BossCore.instance is BossMenu { updateChecker: { } checker })
         {
             checker.OpenStore();
         }
         else
         {
-            Log.Warning("The update popup found no update checker in the scene.");
+            Log.Warning("The update popup found no menu controller with an update checker.");
         }
     }
 
-    /// <summary>Closes the popup and continues the start-up.</summary>
+    /// <summary>Closes the popup, then the menu controller marks the run as checked and the start-up goes on.</summary>
     public void btnLaterClicked()
     {
         SceneObject.SetActive(false);
-        if (onLater is null)
+        if (BossCore.instance is BossMenu menu)
         {
-            UpdateChecker.Status = UpDateKinds.Later;
+            menu.updateCheckerLater();
         }
         else
         {
-            onLater();
+            UpdateChecker.Status = UpDateKinds.Later;
         }
     }
 }

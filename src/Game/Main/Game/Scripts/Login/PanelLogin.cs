@@ -76,13 +76,6 @@ public class PanelLogin : PanelBase
     [NonSerialized]
     public int sent;
 
-    /// <summary>
-    /// Runs once an account is chosen and stored: the start-up's continuation, given by whoever asked
-    /// <see cref="loadLogin"/>; null for none.
-    /// </summary>
-    [NonSerialized]
-    public Action? afterSignIn;
-
     /// <inheritdoc/>
     protected override void OnCreate()
     {
@@ -223,12 +216,16 @@ public class PanelLogin : PanelBase
         saveAndExit();
     }
 
-    /// <summary>Stores the account name durably, continues the start-up and closes the panel.</summary>
+    /// <summary>Stores the account name durably, continues the menu's launch road and closes the panel.</summary>
     public void saveAndExit()
     {
         Preferences.SetString(AccountKey, staZelmo.emailOrMobile);
         Preferences.Save();
-        afterSignIn?.Invoke();
+        if (BossCore.instance is BossMenu menu)
+        {
+            menu.loadDataBaseAndStartGame();
+        }
+
         SceneObject.SetActive(false);
     }
 
