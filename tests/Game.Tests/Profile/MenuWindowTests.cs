@@ -39,7 +39,7 @@ public sealed class MenuWindowTests
         boss.panelLogin.btnGuset!.Click();
         Frames(host, 10);
         Assert.True(boss.skipVideo!.SceneObject.ActiveSelf);
-        Frames(host, 60);
+        Frames(host, 12);
         WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "intro.png"));
         boss.skipVideo.ok();
         Frames(host, 5);
