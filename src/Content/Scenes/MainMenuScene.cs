@@ -1,4 +1,3 @@
-using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Mathematics;
@@ -53,7 +52,7 @@ public static class MainMenuScene
         boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
         boss.uISpriteAnimation = BuildLoadingAnimation(onboarding);
         var battle = Overlay(onboarding, "BattleLoader", 166);
-        battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = BattleScene.Name;
+        battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = CombatScene.Name;
         boss.battleLoader = battle.SceneObject;
 
         StartGates.Build(boss, MenuWidgets.Canvas("GatesCanvas", 7));
