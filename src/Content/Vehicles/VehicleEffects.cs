@@ -26,10 +26,10 @@ public static class VehicleEffects
     private static readonly Dictionary<GroundType, (Color Dust, bool SlipSmokes)> Looks = new()
     {
         [GroundType.Asphalt] = (new Color(0.8f, 0.8f, 0.8f, 0.45f), true),
-        [GroundType.Ground] = (new Color(0.45f, 0.4f, 0.3f, 0.4f), false),
+        [GroundType.Ground] = (new Color(0.66f, 0.6f, 0.48f, 0.45f), false),
         [GroundType.Gravel] = (new Color(0.6f, 0.57f, 0.52f, 0.45f), false),
-        [GroundType.Dirt] = (new Color(0.5f, 0.37f, 0.24f, 0.55f), false),
-        [GroundType.Sand] = (new Color(0.86f, 0.77f, 0.55f, 0.55f), false),
+        [GroundType.Dirt] = (new Color(0.74f, 0.62f, 0.48f, 0.6f), false),
+        [GroundType.Sand] = (new Color(0.95f, 0.88f, 0.7f, 0.6f), false),
         [GroundType.Desert] = (new Color(0.84f, 0.7f, 0.5f, 0.55f), false),
     };
 
@@ -61,14 +61,14 @@ public static class VehicleEffects
 
         if (look.SlipSmokes)
         {
-            config.SlipParticles = Puffs(config.Caption + " Smoke", parent, look.Dust, 1.6f, 2.2f, 0.6f);
+            config.SlipParticles = Puffs(config.Caption + " Smoke", parent, look.Dust, 1.6f, 4f, 0.6f);
             config.TemperatureDependent = true;
             config.SpeedDependent = false;
             return;
         }
 
-        config.IdleParticles = Puffs(config.Caption + " Dust", parent, look.Dust.WithAlpha(look.Dust.A * 0.6f), 1.4f, 1.4f, 0.8f);
-        config.SlipParticles = Puffs(config.Caption + " Slip Dust", parent, look.Dust, 2f, 2f, 0.5f);
+        config.IdleParticles = Puffs(config.Caption + " Dust", parent, look.Dust.WithAlpha(look.Dust.A * 0.6f), 1.4f, 4f, 0.8f);
+        config.SlipParticles = Puffs(config.Caption + " Slip Dust", parent, look.Dust, 2f, 4f, 0.5f);
         config.SpeedDependent = true;
     }
 
