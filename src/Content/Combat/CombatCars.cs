@@ -130,6 +130,7 @@ public static class CombatCars
         car.SuspensionHandler = Mount("Suspension Handler", root, Vector3.Zero);
         var wheels = BuildWheelSet(new SceneObject("Tires Road", car.SuspensionHandler), CombatPartPool.Wheels[0]);
         car.suspension = wheels;
+        VehicleEffects.Build(root.Transform, new Vector3(s.X * 0.3f, -s.Y * 0.35f, -s.Z / 2f - 0.05f), new Vector3(0f, s.Y / 2f, s.Z * 0.32f));
 
         car.zarbeSounds = CombatSounds.Hits();
         car.explosionSound = CombatSounds.Clip("Explosion");
