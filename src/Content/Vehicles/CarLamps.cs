@@ -23,8 +23,11 @@ public static class CarLamps
     private static readonly Color TurnOn = new(1f, 0.55f, 0.05f);
     private static readonly Color ReverseGlass = new(0.7f, 0.7f, 0.72f);
 
-    /// <summary>Adds the lamps and the lighting set to a car body whose front face is at z <paramref name="frontZ"/> and rear face at −<paramref name="frontZ"/>.</summary>
-    public static CarLighting Add(SceneObject root, float frontZ = 2.2f, float halfWidth = 0.85f, float lampY = 0.1f)
+    /// <summary>
+    /// Adds the lamps and the lighting set to a car body whose front face is at z <paramref name="frontZ"/> and rear face
+    /// at −<paramref name="rearZ"/> (the front's distance when not given), its sides at x ±<paramref name="halfWidth"/>.
+    /// </summary>
+    public static CarLighting Add(SceneObject root, float frontZ = 2.2f, float halfWidth = 0.85f, float lampY = 0.1f, float rearZ = float.NaN)
     {
         var lighting = root.AddComponent<CarLighting>();
         lighting.TurnsSwitchHalfRepeatTime = 0.5f;
@@ -38,7 +41,7 @@ public static class CarLamps
         var reverse = Glow("Reverse Lamp", ReverseGlass, new Color(2f, 2f, 2f));
 
         var front = frontZ + 0.01f;
-        var rear = -frontZ - 0.01f;
+        var rear = -(float.IsNaN(rearZ) ? frontZ : rearZ) - 0.01f;
         var headX = halfWidth * 0.5f;
         var cornerX = halfWidth * 0.8f;
         for (var side = -1; side <= 1; side += 2)
