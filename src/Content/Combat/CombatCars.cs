@@ -104,6 +104,7 @@ public static class CombatCars
         car.meshRenderer = Visual("Body", MeshShapes.RoundedBox(s, 0.12f), paint, Vector3.Zero, root.Transform).GetComponent<MeshRenderer>();
         Visual("Cabin", MeshShapes.RoundedBox(design.Cabin, 0.15f), glass, cabinShape.Transform.LocalPosition, root.Transform);
         Visual("Grille", MeshShapes.Box(new Vector3(s.X * 0.8f, s.Y * 0.5f, 0.06f)), trim, new Vector3(0f, 0f, s.Z / 2f), root.Transform);
+        CarLamps.Add(root, (s.Z / 2f) + 0.03f, s.X / 2f, s.Y * 0.2f, s.Z / 2f);
 
         var com = new SceneObject("COM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.05f);
@@ -130,6 +131,7 @@ public static class CombatCars
         car.SuspensionHandler = Mount("Suspension Handler", root, Vector3.Zero);
         var wheels = BuildWheelSet(new SceneObject("Tires Road", car.SuspensionHandler), CombatPartPool.Wheels[0]);
         car.suspension = wheels;
+        VehicleEffects.Build(root.Transform, new Vector3(s.X * 0.3f, -s.Y * 0.35f, -s.Z / 2f - 0.05f), new Vector3(0f, s.Y / 2f, s.Z * 0.32f));
 
         car.zarbeSounds = CombatSounds.Hits();
         car.explosionSound = CombatSounds.Clip("Explosion");

@@ -277,9 +277,22 @@ public class VavIrivuzController : CarController
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         Enabled = true;
+        SetEffectsEnabled(true);
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         setuped(copy, preview, callBack);
+    }
+
+    private void SetEffectsEnabled(bool on)
+    {
+        if (GetComponentInChildren<VehicleVFX>(true) is { } effects)
+        {
+            effects.Enabled = on;
+            if (on)
+            {
+                effects.initFx();
+            }
+        }
     }
 
     /// <summary>Stepwise: the car off, then its wheels off, then every child of the mount point removed.</summary>
@@ -289,6 +302,7 @@ public class VavIrivuzController : CarController
         yield return Wait.PhysicsStep;
         Enabled = false;
         yield return Wait.EndOfFrame;
+        SetEffectsEnabled(false);
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         foreach (var wheel in Wheels)
