@@ -8,7 +8,7 @@ public static class ContentRegistry
     private static bool registered;
 
     /// <summary>The scene the executable opens when no other is asked for.</summary>
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = MainMenuScene.Name;
 
     /// <summary>Registers all content (again after <see cref="SceneRegistry.Clear"/> or <see cref="Resources.Clear"/>).</summary>
     public static void RegisterAll()
@@ -19,14 +19,19 @@ public static class ContentRegistry
         }
 
         registered = true;
+        // The menu is build index 0: the settings panel's sign-out and account switch load index 0.
+        SceneRegistry.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(TestSpineScene.Name, TestSpineScene.Build);
         SceneRegistry.Register(TestSaveScene.Name, TestSaveScene.Build);
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
+        SceneRegistry.Register(BattleScene.Name, BattleScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
+        Resources.Register(MenuPool.Path, MenuPool.Create);
+        PanelSettingsTemplate.Register();
         FrameworkSounds.Register();
         PathMaterial.Register();
         HudSprites.Register();

@@ -62,6 +62,7 @@ public sealed class WindowHost : IDisposable
         }
 
         RL.SetExitKey(R.KeyboardKey.Null);
+        Application.UrlOpener = url => RL.OpenURL(url);
         RL.SetTargetFPS(Math.Max(0, Settings.TargetFrameRate));
         applicationFrameRate = Application.TargetFrameRate;
         Renderer = new RaylibRenderer();

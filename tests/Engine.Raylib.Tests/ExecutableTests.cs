@@ -6,8 +6,8 @@ namespace Rutfury.Engine.Raylib.Tests;
 public sealed class ExecutableTests
 {
     [WindowFact]
-    public void The_game_opens_its_first_scene_in_a_window_and_saves_a_screenshot() =>
-        Screenshot(Path.Combine("nested", "demo.png"), ["--seconds", "0.5"], image =>
+    public void The_game_opens_a_scene_by_name_in_a_window_and_saves_a_screenshot() =>
+        Screenshot(Path.Combine("nested", "demo.png"), ["--scene", "Demo", "--seconds", "0.5"], image =>
         {
             Assert.Equal(1280, image.Width);
             Assert.Equal(720, image.Height);
@@ -208,6 +208,37 @@ public sealed class ExecutableTests
 
         return (up, down);
     }
+
+    [WindowFact]
+    public void The_car_scene_shows_the_red_car_on_its_black_tyres_on_the_yard() =>
+        Screenshot("car.png", ["--scene", "TestCar", "--seconds", "2"], image =>
+        {
+            static bool Paint(Raylib_cs.Color c) => c.R > 150 && c.G < 90 && c.B < 90;
+            static bool Tyre(Raylib_cs.Color c) => c.R < 40 && c.G < 40 && c.B < 40;
+            int paint = 0, tyre = 0, lowestPaint = 0;
+            for (var y = 200; y < 650; y += 2)
+            {
+                for (var x = 400; x < 900; x += 2)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    if (Paint(c))
+                    {
+                        paint++;
+                        lowestPaint = Math.Max(lowestPaint, y);
+                    }
+                    else if (Tyre(c))
+                    {
+                        tyre++;
+                    }
+                }
+            }
+
+            // The car fills the middle of the view and its tyres show below and beside the body.
+            Assert.True(paint > 3000, $"only {paint} car pixels");
+            Assert.True(tyre > 300, $"only {tyre} tyre pixels");
+            var sky = RL.GetImageColor(image, 640, 10);
+            Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
+        });
 
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()

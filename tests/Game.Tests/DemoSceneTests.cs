@@ -10,7 +10,7 @@ public sealed class DemoSceneTests
     {
         ContentRegistry.RegisterAll();
         using var host = new HeadlessHost();
-        host.LoadScene(ContentRegistry.FirstScene);
+        host.LoadScene(DemoScene.Name);
         var bobber = SceneManager.Find("Bobber")!;
         var start = bobber.Transform.Position;
         var heights = new HashSet<float>();

@@ -59,6 +59,9 @@ public static class ArenaCar
     /// <summary>Builds the car on an object (a template, or a live object for tests that need it at once).</summary>
     public static CarController Build(SceneObject root, Color paint)
     {
+        // The car measures itself and takes its wheels when it is created, so it is built whole before it goes live.
+        var active = root.ActiveSelf;
+        root.SetActive(false);
         root.Tag = "Player";
         var bodyMaterial = new Material("Car Paint") { Color = paint, Smoothness = 0.6f };
         var trimMaterial = new Material("Car Trim") { Color = new Color(0.12f, 0.12f, 0.13f), Smoothness = 0.2f };
@@ -123,7 +126,8 @@ public static class ArenaCar
         com.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
         car.COM = com.Transform;
         var seat = new SceneObject("First Person Camera", root.Transform);
-        seat.Transform.LocalPosition = new Vector3(-0.35f, 0.55f, -0.2f);
+        // Just over the roof's front edge: the windscreen is opaque, so the driver's view looks over it and the bonnet.
+        seat.Transform.LocalPosition = new Vector3(0f, 0.92f, 0.25f);
         car.FirstPersonCameraPos = seat.Transform;
         var hitch = new SceneObject("Trailer Connector", root.Transform);
         hitch.Transform.LocalPosition = new Vector3(0f, -0.2f, -2.35f);
@@ -176,6 +180,7 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        root.SetActive(active);
         return car;
     }
 

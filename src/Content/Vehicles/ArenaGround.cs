@@ -29,6 +29,9 @@ public static class ArenaGround
     /// <summary>Puts the ground service with the arena's configs on an object.</summary>
     public static GroundDetection Build(SceneObject o)
     {
+        // The service reads its configs when it is created, so it is filled in before the object goes live.
+        var active = o.ActiveSelf;
+        o.SetActive(false);
         var detection = o.AddComponent<GroundDetection>();
         detection.DefaultGroundType = GroundType.Asphalt;
         foreach (var (type, caption, stiffness) in Grounds)
@@ -41,6 +44,7 @@ public static class ArenaGround
             detection.Configs.Add(new GroundConfig { Caption = caption, GroundType = type, WheelStiffness = stiffness });
         }
 
+        o.SetActive(active);
         return detection;
     }
 }

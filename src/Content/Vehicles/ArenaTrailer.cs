@@ -12,6 +12,9 @@ public static class ArenaTrailer
     /// <summary>Builds the trailer on an object.</summary>
     public static TrailerController Build(SceneObject root)
     {
+        // The trailer measures itself and takes its wheels when it is created, so it is built whole before it goes live.
+        var active = root.ActiveSelf;
+        root.SetActive(false);
         var paint = new Material("Trailer Paint") { Color = new Color(0.85f, 0.72f, 0.25f), Smoothness = 0.3f };
         var dark = new Material("Trailer Frame") { Color = new Color(0.15f, 0.15f, 0.15f) };
         root.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 2.4f);
@@ -64,6 +67,7 @@ public static class ArenaTrailer
 
         suspension.Wheels = wheels;
         trailer.suspension = suspension;
+        root.SetActive(active);
         return trailer;
     }
 

@@ -22,6 +22,25 @@ public static class Application
     /// <summary>The folder of files the game keeps.</summary>
     public static string PersistentDataPath => EngineLoop.Current.DataFolder;
 
+    /// <summary>
+    /// Opens a web address in the system's browser through the host (the window host opens it; headless it is only
+    /// recorded in the log). Only "https" addresses are opened.
+    /// </summary>
+    public static void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warning("Not opened, not a secure web address: " + url);
+            return;
+        }
+
+        Log.Info("Open URL: " + uri.AbsoluteUri);
+        UrlOpener?.Invoke(uri.AbsoluteUri);
+    }
+
+    /// <summary>How the host opens a web address; null (headless) opens nothing.</summary>
+    public static Action<string>? UrlOpener { get; set; }
+
     /// <summary>Asks the host to end the run after this frame (a normal quit: preferences are saved).</summary>
     public static void Quit() => EngineLoop.Current.RequestQuit();
 }

@@ -93,6 +93,9 @@ public static class BuildSettings
         internal set => ftpDataTimeout = value;
     }
 
+    /// <summary>The privacy-policy page opened by the consent panel's rules button (build property <c>PrivacyPolicyUrl</c>; an "https" address).</summary>
+    public static string PrivacyPolicyUrl => ReadOptional("PrivacyPolicyUrl") ?? "";
+
     /// <summary>Forgets every profile and server value set by a test, so the build's values are read again.</summary>
     internal static void resetProfileSettings()
     {

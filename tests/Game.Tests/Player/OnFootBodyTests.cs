@@ -38,4 +38,39 @@ public sealed class OnFootBodyTests
         Assert.False(walker.IsGrounded());
         Assert.Equal(0, spine.Host.ExceptionsLogged);
     }
+    [Fact]
+    public void Off_a_phone_screen_the_keys_walk_the_body_along_the_cameras_heading_and_the_right_button_switches_aiming()
+    {
+        using var spine = new SpineHost(loadScene: false);
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var o = new SceneObject("Walker");
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        o.AddComponent<RobotInput>();
+        var input = o.AddComponent<RigidbodyInput>();
+        o.AddComponent<BoxCollider>();
+        var body = o.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        var walker = o.AddComponent<RigidbodyMovement>();
+        walker.RB = body;
+        o.SetActive(true);
+        o.GetComponent<RobotInput>()!.Enabled = false;
+        input.Enabled = true;
+        input.OnSetPlayerController(walker);
+        input.initInput(null!);
+        staGame.cameraRotation = Rutfury.Engine.Mathematics.Rotations.FromEuler(0f, 90f, 0f);
+
+        spine.Keys.Press(Rutfury.Engine.Input.KeyCode.W);
+        spine.Host.StepSeconds(1);
+
+        Assert.True(body.Velocity.X > 4f, $"velocity {body.Velocity}");
+        Assert.InRange(body.Velocity.Z, -0.5f, 0.5f);
+        Assert.True(Vector3.Dot(walker.Transform.Forward, Vector3.UnitX) > 0.95f);
+        spine.Keys.SetMouseButton(1, true);
+        spine.Host.Step();
+        Assert.True(walker.isAim);
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
+    }
 }

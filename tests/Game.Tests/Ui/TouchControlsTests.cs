@@ -85,6 +85,22 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
+    public void The_aim_stick_aims_the_firing_weapon_and_holds_fire_while_held_and_lets_go_on_release()
+    {
+        using var rig = new TouchRig();
+        rig.Arena.Start();
+        var gun = new SceneObject("Gun").AddComponent<WarmWeaponCore>();
+        rig.Arena.Actor.currentWarmWeapon = gun;
+        rig.Stick<AimJoyStick>(Centre);
+
+        rig.Touch(1, Centre + new Vector2(30f, 0f));
+        Assert.True(gun.isShotHold);
+        rig.Lift(1);
+        Assert.False(gun.isShotHold);
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
+    }
+
+    [Fact]
     public void Controls_enabled_before_the_local_player_write_nothing_and_take_the_input_once_it_is_set()
     {
         using var rig = new TouchRig();

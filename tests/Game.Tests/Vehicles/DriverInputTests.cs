@@ -174,4 +174,56 @@ public sealed class DriverInputTests
         Assert.Contains(Log.Entries, e => e.Message == "Mic Bezan");
         Assert.Equal(0, car.Host.ExceptionsLogged);
     }
+    [Fact]
+    public void A_car_that_carries_a_path_following_driver_keeps_it_when_a_human_input_is_bound()
+    {
+        using var car = new DrivenCar();
+        var template = new SceneObject("Robot Car");
+        template.SetActive(false);
+        var ai = template.AddComponent<PositioningAIControl>();
+        var other = template.AddComponent<CarController>();
+        var human = template.AddComponent<CarControllerInput>();
+        other.CarControl = ai;
+
+        human.OnSetPlayerController(other);
+
+        Assert.Same(ai, other.CarControl);
+        Assert.Same(other, human.Car);
+        car.Input.OnSetPlayerController(car.Car);
+        Assert.Same(car.Input, car.Car.CarControl);
+        Assert.Equal(0, car.Host.ExceptionsLogged);
+    }
+
+    [Fact]
+    public void Off_a_phone_screen_the_keys_drive_through_the_axes_and_a_held_left_button_keeps_the_last_values()
+    {
+        using var car = new DrivenCar();
+        staGame.isMobileScreen = false;
+        car.Host.Loop.GetSystem<InputSystem>()!.FingerMap = new VirtualFingerMap();
+        car.Keys.MousePosition = new Vector2(640f, 470f);
+        car.Input.OnSetPlayerController(car.Car);
+        car.Input.verticalView = true;
+
+        car.Keys.Press(KeyCode.W);
+        car.Host.StepSeconds(0.5);
+        Assert.True(car.Input.Acceleration > 0.9f);
+        car.Keys.Press(KeyCode.Space);
+        car.Host.Step(2);
+        Assert.True(car.Input.HandBrake);
+
+        car.Keys.SetMouseButton(0, true);
+        car.Keys.Release(KeyCode.W);
+        car.Keys.Release(KeyCode.Space);
+        car.Host.StepSeconds(0.5);
+        Assert.True(car.Input.Acceleration > 0.9f);
+        Assert.True(car.Input.HandBrake);
+
+        car.Keys.SetMouseButton(0, false);
+        car.Keys.Press(KeyCode.S);
+        car.Host.StepSeconds(0.5);
+        Assert.Equal(0f, car.Input.Acceleration);
+        Assert.True(car.Input.BrakeReverse > 0.9f);
+        Assert.False(car.Input.HandBrake);
+        Assert.Equal(0, car.Host.ExceptionsLogged);
+    }
 }

@@ -174,6 +174,36 @@ public sealed class VehicleCameraTests
         Assert.Equal(0, car.Host.ExceptionsLogged);
     }
 
+    [Fact]
+    public void A_hand_turned_view_holds_while_the_car_stands_and_returns_after_two_seconds_of_driving()
+    {
+        using var car = new DrivenCar();
+        var camera = car.Camera;
+        var open = new Vector2(640f, 470f);
+
+        car.Keys.TouchAt(1, open);
+        car.Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            car.Keys.TouchAt(1, open + new Vector2(8f * i, 0f));
+            car.Host.Step();
+        }
+
+        car.Keys.Lift(1);
+        car.Host.Step(2);
+        var turned = camera.TargetHorizontalRotation;
+        Assert.True(turned > 40f, $"the view turned {turned}");
+        car.Host.StepSeconds(3);
+        Assert.Equal(turned, camera.TargetHorizontalRotation);
+        Assert.True(camera.CameraWasRotatedManually);
+
+        car.Keys.Press(KeyCode.UpArrow);
+        Assert.True(car.Host.StepUntil(() => !camera.CameraWasRotatedManually, 6));
+        car.Host.Step(2);
+        Assert.InRange(camera.TargetHorizontalRotation, -5f, 5f);
+        Assert.Equal(0, car.Host.ExceptionsLogged);
+    }
+
     private static BoxCollider Block(string name, Vector3 at, Vector3 facing)
     {
         var o = new SceneObject(name);

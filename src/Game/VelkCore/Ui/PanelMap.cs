@@ -12,8 +12,12 @@ public class PanelMap : Behaviour
     /// <summary>Whether the zoom buttons act.</summary>
     public bool canZoomMap = true;
 
-    /// <summary>Zoom step of one button press.</summary>
-    public float zoomRate = 0.1f;
+    /// <summary>Zoom step of one button press. Default 50.</summary>
+    public float zoomRate = 50f;
+
+    /// <summary>Whether the map fills the screen.</summary>
+    [NonSerialized]
+    public bool isFullScreenMode;
 
     /// <summary>The local player's control input the map follows.</summary>
     [NonSerialized]
@@ -23,7 +27,29 @@ public class PanelMap : Behaviour
     public void setLocalPlayerMap(ControlInput? ci) => controlInput = ci;
 
     /// <summary>Opens the map in full screen.</summary>
-    public void mapFullScreen() => SceneObject.SetActive(true);
+    public virtual void mapFullScreen()
+    {
+        SceneObject.SetActive(true);
+        isFullScreenMode = true;
+    }
+
+    /// <summary>Leaves the full screen.</summary>
+    public virtual void mapExitFullScreen() => isFullScreenMode = false;
+
+    /// <summary>Shows or hides the map panel.</summary>
+    public void mapShow(bool v) => SceneObject.SetActive(v);
+
+    /// <summary>Checks the map again and stops following the player.</summary>
+    public void mapStop()
+    {
+        initCheck();
+        isStart = false;
+    }
+
+    /// <summary>Moves an entry's icon to a world position and heading (degrees).</summary>
+    public virtual void updateMapFlag(int indexMap, System.Numerics.Vector3 position, float yAngle)
+    {
+    }
 
     /// <summary>Zooms in by a step.</summary>
     public virtual void doZoom(float rate)

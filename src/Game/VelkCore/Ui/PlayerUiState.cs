@@ -187,6 +187,33 @@ public class PlayerUiState : Behaviour
     /// <summary>Removes a map entry; "panelMap is null" without a map.</summary>
     public virtual string OnRemoveFromMap(int indexMap) => panelMap.Exists() ? panelMap.removeFromMap(indexMap) : "panelMap is null";
 
+    /// <summary>Shows or hides the map.</summary>
+    public void mapShow(bool v) => panelMap.OrNull()?.mapShow(v);
+
+    /// <summary>Moves a map icon, only while the map panel is active and started.</summary>
+    public void updateMapFlag(int indexMap, Vector3 position, float yAngle)
+    {
+        if (panelMap.Exists() && panelMap.SceneObject.ActiveInHierarchy && panelMap.isStart)
+        {
+            panelMap.updateMapFlag(indexMap, position, yAngle);
+        }
+    }
+
+    /// <summary>Leaves the full-screen map.</summary>
+    public void mapExitFullScreen() => panelMap.OrNull()?.mapExitFullScreen();
+
+    /// <summary>Sets the map panel's active state.</summary>
+    public void panelMapShow(bool v) => panelMap.OrNull()?.SceneObject.SetActive(v);
+
+    /// <summary>Checks the map again and stops it following the player.</summary>
+    public void mapStop() => panelMap.OrNull()?.mapStop();
+
+    /// <summary>Whether the map fills the screen; false without a map.</summary>
+    public bool getMapIsFullScreen() => panelMap.Exists() && panelMap.isFullScreenMode;
+
+    /// <summary>Resets the layout.</summary>
+    public void resetUi() => OnResetUi();
+
     /// <summary>Empty.</summary>
     public virtual void OnResetUi()
     {
