@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Rendering;
@@ -24,7 +25,7 @@ public static class BattleScene
         camera.AddComponent<Camera>().FieldOfView = 55f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.8f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.5f, 0.8f, 0f);
         sun.AddComponent<Light>().Color = new Color(1f, 0.9f, 0.75f);
 
         var ground = new SceneObject("Ground") { Tag = "Ground" };

@@ -1,3 +1,4 @@
+using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Audio;
@@ -78,7 +79,7 @@ public static class MainMenuScene
         camera.AddComponent<AudioListener>();
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.9f, 0.6f, 0f);
+        sun.Transform.Rotation = StableMath.FromYawPitchRoll(-0.9f, 0.6f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.85f, 0.7f);
         light.Intensity = 0.9f;
@@ -101,7 +102,7 @@ public static class MainMenuScene
 
         var point = new SceneObject("SetupPoint");
         point.Transform.Position = new Vector3(0f, 0.3f, 0f);
-        point.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2.4f, 0f, 0f);
+        point.Transform.Rotation = StableMath.FromYawPitchRoll(2.4f, 0f, 0f);
         point.AddComponent<Spin>().DegreesPerSecond = 14;
         setupPoint = point.Transform;
 
@@ -116,7 +117,7 @@ public static class MainMenuScene
             for (var i = 0; i < n; i++)
             {
                 var t = Shape("Tyre", MeshShapes.Wheel(0.55f, 0.35f), tyre, new Vector3(x, 0.18f + (i * 0.36f), z));
-                t.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, MathF.PI / 2f);
+                t.Transform.Rotation = StableMath.FromYawPitchRoll(0f, 0f, MathF.PI / 2f);
             }
         }
 
@@ -124,7 +125,7 @@ public static class MainMenuScene
         foreach (var (p, turn) in new[] { (new Vector3(5.2f, 0.5f, 3f), 0.3f), (new Vector3(5.6f, 1.5f, 3.3f), 0.8f), (new Vector3(-5f, 0.5f, 7f), 0.1f) })
         {
             var c = Shape("Crate", MeshShapes.RoundedBox(Vector3.One, 0.05f, 2), crate, p);
-            c.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(turn, 0f, 0f);
+            c.Transform.Rotation = StableMath.FromYawPitchRoll(turn, 0f, 0f);
         }
 
         var barrel = Paint("Barrel", new Color(0.75f, 0.15f, 0.1f), 0.5f);
