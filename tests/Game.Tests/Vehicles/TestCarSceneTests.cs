@@ -15,8 +15,8 @@ public sealed class TestCarSceneTests
         spine.Host.LoadScene(TestCarScene.Name);
         spine.Host.StepSeconds(2);
         var car = SceneManager.FindObjectOfType<CarController>()!;
-        var driver = car.GetComponent<KeyboardCarDriver>()!;
-        Assert.Same(driver, car.CarControl);
+        var input = car.GetComponent<CarControllerInput>()!;
+        Assert.Same(input, car.CarControl);
         Assert.True(car.VehicleIsGrounded);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
         Assert.All(car.Wheels, w => Assert.Equal(GroundType.Asphalt, w.CurrentGroundConfig!.GroundType));
@@ -26,11 +26,11 @@ public sealed class TestCarSceneTests
         // The dirt patch lies ahead and to the right: steer for its middle until the front wheels are on it.
         var (x, z, w, h) = TestCarScene.DirtCells;
         var patch = TestCarScene.TerrainOrigin + new Vector3((x + (w * 0.5f)) * TestCarScene.CellSize, 0f, (z + (h * 0.5f)) * TestCarScene.CellSize);
-        driver.readKeys = false;
         var onDirt = spine.Host.StepUntil(() =>
         {
             var local = car.Transform.InverseTransformPoint(patch);
-            driver.Set(0.4f, 0f, Math.Clamp(MathF.Atan2(local.X, local.Z) * 2f, -1f, 1f));
+            input.setVertical(0.4f);
+            input.setHorizontal(Math.Clamp(MathF.Atan2(local.X, local.Z) * 2f, -1f, 1f));
             return car.Wheels[0].CurrentGroundConfig!.GroundType == GroundType.Dirt;
         }, 20);
         Assert.True(onDirt, $"the car reached {car.Transform.Position}");
