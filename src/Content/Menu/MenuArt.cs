@@ -202,8 +202,8 @@ public static class MenuArt
     }
 
     /// <summary>
-    /// The intro clip's frames (256 × 144): a dusk arena, a car racing in from the left under searchlights, then the
-    /// game's title mark glowing up.
+    /// The intro clip's frames (256 × 144): a dusk arena and a car racing across it under sweeping searchlights (the
+    /// title is a label over the clip).
     /// </summary>
     public static IUiTexture[] IntroFrames(int count)
     {
@@ -248,16 +248,6 @@ public static class MenuArt
                         {
                             c = new Color(0.08f, 0.08f, 0.09f);
                         }
-                    }
-
-                    // The title mark fades in over the last third.
-                    var glow = Math.Clamp((p - 0.6f) / 0.3f, 0f, 1f);
-                    var mx = (x - 128f) / 70f;
-                    var my = (y - 40f) / 18f;
-                    if ((mx * mx) + (my * my) < 1f)
-                    {
-                        var stripe = MathF.Abs(mx * 3f) % 1f < 0.5f ? new Color(1f, 0.8f, 0.2f) : new Color(1f, 0.45f, 0.1f);
-                        c = Color.Lerp(c, stripe, glow);
                     }
 
                     t.SetPixel(x, y, new Color(c.R, c.G, c.B, 1f));

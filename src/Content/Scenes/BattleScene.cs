@@ -1,6 +1,6 @@
-using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Rendering;
 using VelkCore;
 

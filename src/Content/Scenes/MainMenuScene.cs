@@ -1,6 +1,6 @@
-using Rutfury.Engine.Mathematics;
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Audio;
 using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Text;
@@ -318,6 +318,12 @@ public static class MainMenuScene
         var player = root.SceneObject.AddComponent<ClipPlayer>();
         player.Target = screen;
         player.Clip = new ImageSequenceClip("Intro", MenuArt.IntroFrames(32), IntroLength);
+        var title = MenuWidgets.Label("Title", root, new Vector2(0.5f, 0.72f), new Vector2(900f, 140f), 110);
+        title.text = "RUTFURY";
+        title.Color = new Color(1f, 0.78f, 0.2f);
+        var shadow = title.SceneObject.AddComponent<Outline>();
+        shadow.EffectColor = new Color(0.3f, 0.05f, 0f, 0.85f);
+        shadow.EffectDistance = new Vector2(5f, -5f);
         var panel = root.SceneObject.AddComponent<SkipVideo>();
         panel.btnOk = MenuWidgets.Button("BtnOk", root, new Vector2(0.9f, 0.08f), new Vector2(180f, 60f), new Color(0.1f, 0.1f, 0.12f, 0.85f), 159, 26);
         return panel;

@@ -64,6 +64,7 @@ public static class TestCarScene
         trailer.Transform.SetPositionAndRotation(new Vector3(-5.5f, 0.7f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
 
         CarPlayerRig.Install(car);
+        new SceneObject("MapIcons").AddComponent<MapIcons>().others = [trailer.Transform];
     }
 
     /// <summary>The surface layer of a terrain cell as the scene lays them out.</summary>

@@ -79,6 +79,9 @@ public static class ArenaCar
         body.AngularDrag = 0.05f;
         root.AddComponent<RobotInput>();
 
+        // The local player's copy drives with this one, the bots' copies with the computer input.
+        root.AddComponent<CarControllerInput>();
+
         var car = root.AddComponent<CarController>();
         car.weight = Mass;
         car.health = 100;

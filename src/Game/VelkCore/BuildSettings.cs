@@ -17,6 +17,7 @@ public static class BuildSettings
     private static int? ftpConnectTimeout;
     private static int? ftpReadTimeout;
     private static int? ftpDataTimeout;
+    private static bool? ftpExplicitTls;
 
     /// <summary>
     /// The 11-character text mixed into the hash line of every customisation file (build property
@@ -93,6 +94,16 @@ public static class BuildSettings
         internal set => ftpDataTimeout = value;
     }
 
+    /// <summary>
+    /// Whether the profile server is reached over explicit FTPS (build property <c>FtpExplicitTls</c>, "true" or "false";
+    /// default false): with it the account's password and the profiles never cross the network in clear.
+    /// </summary>
+    public static bool FtpExplicitTls
+    {
+        get => ftpExplicitTls ??= string.Equals(ReadOptional("FtpExplicitTls"), "true", StringComparison.OrdinalIgnoreCase);
+        internal set => ftpExplicitTls = value;
+    }
+
     /// <summary>The privacy-policy page opened by the consent panel's rules button (build property <c>PrivacyPolicyUrl</c>; an "https" address).</summary>
     public static string PrivacyPolicyUrl => ReadOptional("PrivacyPolicyUrl") ?? "";
 
@@ -106,6 +117,7 @@ public static class BuildSettings
         ftpConnectTimeout = null;
         ftpReadTimeout = null;
         ftpDataTimeout = null;
+        ftpExplicitTls = null;
     }
 
     private static int Milliseconds(string name, int fallback)

@@ -61,6 +61,15 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Assert.Null(BossCore.instance);
         Assert.Equal(["فارسی", "English"], privacy.dropDownLanguages!.Options.Select(o => o.Text));
 
+        // The rules open the policy page; the language choice switches the table, and back.
+        Host.Step();
+        privacy.btnShowRules!.Click();
+        Assert.True(Log.Contains("Open URL: " + BuildSettings.PrivacyPolicyUrl));
+        privacy.dropDownLanguages.Value = 1;
+        Assert.Equal(1, LocalizationRTL.instance!.currnetLanguage);
+        privacy.dropDownLanguages.Value = 0;
+        Assert.Equal(0, Preferences.GetInt(LocalizationRTL.LanguageKey, -1));
+
         privacy.btnOk!.Click();
         Assert.NotEqual("", Preferences.GetString(PanelPrivacyPolicy.ConsentKey + Application.Version, ""));
         Assert.False(Host.Loop.Preferences.IsDirty);
@@ -127,6 +136,13 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         menu.btnBattle.Click();
         Assert.False(finger.finger.SceneObject.ActiveSelf);
         Step(() => SceneManager.ActiveScene.Name == BattleScene.Name, "the battle scene loads");
+
+        // Back from the battle the launch runs again: the profile is read from the device and the menu shows it.
+        Host.Step();
+        SceneManager.FindObjectsOfType<Rutfury.Engine.Ui.Button>().Single(b => b.SceneObject.Name == "BtnBack").Click();
+        Step(() => BossCore.instance is BossMenu boss && boss.mainMenu!.SceneObject.ActiveSelf, "the menu shows again");
+        Assert.Equal("علی", Boss.mainMenu!.txtNikname!.text);
+        Assert.False(Boss.skipVideo!.SceneObject.ActiveSelf);
         NoExceptions();
     }
 
@@ -248,6 +264,59 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Assert.True(File.Exists(LocalFile("Guest")));
         Assert.False(File.Exists(LocalFile(ProfileServer.Account)));
         Assert.Equal(serverCopy, File.ReadAllBytes(Path.Combine(servers.Root, ProfileServer.Account + ".txt")));
+        NoExceptions();
+    }
+
+    [Fact]
+    public void The_menu_leads_to_the_settings_panel_and_the_personal_data_panel_and_back()
+    {
+        Consent();
+        staZelmo.emailOrMobile = "Guest";
+        var db = new TextDb(LocalFile("Guest"), BuildSettings.ProfileIntegrityKey);
+        db.SetValue("Public", "nikName", "Reza");
+        db.SetValue("Private", "level", "1");
+        Assert.Equal("", db.Save(true));
+        Host.LoadScene(MainMenuScene.Name);
+        Step(() => Boss is not null && Boss.mainMenu!.SceneObject.ActiveSelf, "the menu shows");
+        var menu = Boss.mainMenu!;
+        Host.Step();
+
+        menu.btnSettings!.Click();
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.True(menu.panelSettings!.SceneObject.ActiveSelf);
+        Assert.Same(menu.Transform.Parent, menu.panelSettings.Transform.Parent);
+        spine.Press(KeyCode.Escape);
+        Assert.False(menu.panelSettings.SceneObject.ActiveSelf);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.True(menu.btnBattle!.SceneObject.ActiveSelf);
+
+        menu.panelPersonalInfo!.Click();
+        var personal = Boss.panelPersonalData!;
+        Assert.True(personal.SceneObject.ActiveSelf);
+        Assert.Equal("Reza", personal.inputFieldNikname!.Text);
+        Assert.False(menu.btnBattle.SceneObject.ActiveSelf);
+        personal.inputFieldNikname.Text = "";
+        personal.btnSave!.Click();
+        Host.Step(2);
+        Assert.True(menu.btnBattle.SceneObject.ActiveSelf);
+        Assert.Equal("", menu.txtNikname!.text);
+
+        // An empty nickname is stored empty and the panel offers "Guest" the next time it opens.
+        menu.panelPersonalInfo.Click();
+        Assert.Equal("Guest", personal.inputFieldNikname.Text);
+        NoExceptions();
+    }
+
+    [Fact]
+    public void A_request_for_the_account_page_opens_the_settings_panel_when_the_menu_starts()
+    {
+        Consent();
+        staZelmo.emailOrMobile = "Guest";
+        Assert.Equal("", new TextDb(LocalFile("Guest"), BuildSettings.ProfileIntegrityKey).Save(true));
+        staZelmo.openLoginAccount = true;
+        Host.LoadScene(MainMenuScene.Name);
+        Step(() => Boss is not null && Boss.mainMenu!.panelSettings is { } p && p.SceneObject.ActiveSelf, "the settings panel opens");
+        Assert.True(staZelmo.isTabAccountActive);
         NoExceptions();
     }
 

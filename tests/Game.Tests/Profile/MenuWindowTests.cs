@@ -34,7 +34,7 @@ public sealed class MenuWindowTests
 
         var boss = (BossMenu)BossCore.instance!;
         Assert.True(boss.skipVideo!.SceneObject.ActiveSelf);
-        Frames(host, 60);
+        Frames(host, 12);
         WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "intro.png"));
         boss.skipVideo.ok();
         Frames(host, 5);

@@ -252,6 +252,21 @@ public sealed class ProfileStorageTests : IClassFixture<LoopbackServers>, IDispo
     }
 
     [Fact]
+    public void With_explicit_tls_asked_a_server_without_it_never_sees_the_password()
+    {
+        BuildSettings.FtpExplicitTls = true;
+        SignIn(ProfileServer.Account);
+
+        Assert.StartsWith("Error downloading file: ", Load(onServer: true));
+        Assert.StartsWith("Error uploading file: ", Save(onServer: true));
+
+        var log = File.ReadAllLines(Path.Combine(servers.Root, ".commands.log"));
+        Assert.Contains(log, l => l.StartsWith("AUTH", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(log, l => l.StartsWith("PASS", StringComparison.OrdinalIgnoreCase) || l.StartsWith("USER", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(0, spine.Host.ExceptionsLogged);
+    }
+
+    [Fact]
     public void Server_saves_queue_across_a_scene_change_and_a_destroyed_controller_s_callback_does_nothing()
     {
         SignIn(ProfileServer.Account);

@@ -204,6 +204,34 @@ public sealed class VehicleCameraTests
         Assert.Equal(0, car.Host.ExceptionsLogged);
     }
 
+    [Fact]
+    public void The_speed_shake_starts_above_its_speed_and_stays_within_the_radius_scaled_by_speed()
+    {
+        using var car = new DrivenCar();
+        var preset = car.Camera.ActivePreset!;
+        preset.MinSpeedForStartShake = 2f;
+        preset.MaxSpeedForMaxShake = 100f;
+        Assert.Equal(Vector3.Zero, car.Camera.CurrentShakeCameraPos);
+
+        car.Keys.Press(KeyCode.UpArrow);
+        var shook = false;
+        for (var i = 0; i < 240; i++)
+        {
+            car.Host.Step();
+            var k = Math.Clamp((car.Car.CurrentSpeed - 2f) / 98f, 0f, 1f);
+            var shake = car.Camera.CurrentShakeCameraPos;
+            Assert.True(MathF.Abs(shake.X) <= (0.08f * k) + 0.002f && MathF.Abs(shake.Y) <= (0.08f * k) + 0.002f, $"shake {shake} at speed {car.Car.CurrentSpeed}");
+            Assert.Equal(0f, shake.Z);
+            shook |= shake != Vector3.Zero;
+        }
+
+        Assert.True(shook);
+        preset.EnableShake = false;
+        car.Host.Step();
+        Assert.Equal(Vector3.Zero, car.Camera.CurrentShakeCameraPos);
+        Assert.Equal(0, car.Host.ExceptionsLogged);
+    }
+
     private static BoxCollider Block(string name, Vector3 at, Vector3 facing)
     {
         var o = new SceneObject(name);

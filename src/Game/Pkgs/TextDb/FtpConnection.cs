@@ -212,6 +212,7 @@ public partial class FtpConnection : Behaviour
         ftpConnectTimeout = BuildSettings.FtpConnectTimeout,
         ftpReadTimeout = BuildSettings.FtpReadTimeout,
         ftpDataTimeout = BuildSettings.FtpDataTimeout,
+        ftpExplicitTls = BuildSettings.FtpExplicitTls,
     };
 
     // A callback whose connection (and so its scene) is gone has no one left to tell.

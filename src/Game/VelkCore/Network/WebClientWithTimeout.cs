@@ -25,6 +25,12 @@ public class WebClientWithTimeout : IDisposable
     /// <summary>Milliseconds to wait for an FTP data connection and for data on it; 0 uses <see cref="timeoutMilliseconds"/>.</summary>
     public int ftpDataTimeout;
 
+    /// <summary>
+    /// Whether FTP switches to TLS before logging in ("AUTH TLS", explicit FTPS), so the account and the files do not cross
+    /// the network in clear. The server's certificate must be valid. Default false (plain FTP).
+    /// </summary>
+    public bool ftpExplicitTls;
+
     private readonly CancellationTokenSource cancel = new();
     private HttpClient? http;
     private bool disposed;
@@ -295,6 +301,8 @@ public class WebClientWithTimeout : IDisposable
             DataConnectionConnectTimeout = ftpDataTimeout > 0 ? ftpDataTimeout : timeoutMilliseconds,
             DataConnectionReadTimeout = ftpDataTimeout > 0 ? ftpDataTimeout : timeoutMilliseconds,
             DataConnectionType = FtpDataConnectionType.AutoPassive,
+            EncryptionMode = ftpExplicitTls ? FtpEncryptionMode.Explicit : FtpEncryptionMode.None,
+            ValidateAnyCertificate = false,
         };
         var user = Credentials?.UserName is { Length: > 0 } u ? u : "anonymous";
         var password = Credentials?.Password ?? "";
