@@ -6,5 +6,10 @@ if (args.Length > 0 && args[0] == ManoeuvreCommand.Name)
     return ManoeuvreCommand.Run();
 }
 
+if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.MatchCommand.Name)
+{
+    return Rutfury.Bench.Combat.MatchCommand.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Rutfury.Bench.FrameBenchmark).Assembly).Run(args);
 return 0;

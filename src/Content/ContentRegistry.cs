@@ -1,4 +1,5 @@
 using Rutfury.Engine;
+using VavIrivuz;
 
 namespace Rutfury.Content;
 
@@ -27,7 +28,8 @@ public static class ContentRegistry
         SceneRegistry.Register(DialogsScene.Name, DialogsScene.Build);
         SceneRegistry.Register(TestMapScene.Name, TestMapScene.Build);
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
-        SceneRegistry.Register(BattleScene.Name, BattleScene.Build);
+        SceneRegistry.Register(CombatScene.Name, CombatScene.Build);
+        SceneRegistry.Register(TestBattleScene.Name, TestBattleScene.Build);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         Resources.Register(MenuPool.Path, MenuPool.Create);
@@ -39,5 +41,8 @@ public static class ContentRegistry
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();
+        CombatSounds.Register();
+        Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }
 }

@@ -240,6 +240,30 @@ public sealed class ExecutableTests
             Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
         });
 
+    [WindowFact]
+    public void A_three_a_side_match_plays_in_the_window_with_the_players_car_in_front_of_the_chase_camera() =>
+        Screenshot("battle.png", ["--scene", "TestBattle", "--seconds", "6"], image =>
+        {
+            var sky = RL.GetImageColor(image, 400, 10);
+            Assert.True(sky.B > sky.R && sky.B > 150, $"sky {sky}");
+
+            // The local car sits in the lower middle of the picture: its red body stands out from the sand-coloured ground.
+            var red = 0;
+            for (var y = 380; y < 600; y += 4)
+            {
+                for (var x = 520; x < 760; x += 4)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    if (c.R > 180 && c.G < 110 && c.B < 90)
+                    {
+                        red++;
+                    }
+                }
+            }
+
+            Assert.True(red > 100, $"only {red} red samples where the car should be");
+        });
+
     [Fact]
     public void A_screenshot_cannot_be_asked_of_a_headless_run()
     {

@@ -6,9 +6,9 @@ using Input = Rutfury.Engine.Input.PlayerInput;
 namespace Rutfury.Content;
 
 /// <summary>
-/// Drives a car from the keyboard through its control values until the driver input is in: W or Up throttle, S or Down
+/// A plain control source for a car: the manoeuvre table, the benchmarks and the tests set its values through
+/// <see cref="Set"/> (<see cref="readKeys"/> off); with <see cref="readKeys"/> on it reads W or Up throttle, S or Down
 /// brake and reverse, A/D or Left/Right steering (eased), Space handbrake, Left Shift boost, R reset, T trailer hook.
-/// Tests set the values directly through <see cref="Set"/>.
 /// </summary>
 public sealed class KeyboardCarDriver : Behaviour, ICarControl
 {

@@ -54,7 +54,7 @@ public static class MainMenuScene
         boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
         boss.uISpriteAnimation = BuildLoadingAnimation(onboarding);
         var battle = Overlay(onboarding, "BattleLoader", 166);
-        battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = BattleScene.Name;
+        battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = CombatScene.Name;
         boss.battleLoader = battle.SceneObject;
 
         var dialogs = FrameworkDialogs.Build(boss);

@@ -142,6 +142,7 @@ public static class ArenaCar
         var windscreen = glass.AddComponent<GlassDO>();
         windscreen.Health = 30f;
         windscreen.BrokenGlassMaterial = brokenGlassMaterial;
+        windscreen.ShardsParticles = Shards(glass.Transform);
 
         var engine = new SceneObject("Engine", root.Transform);
         engine.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
@@ -183,6 +184,7 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        CarTemplateCheck.Validate(car);
         root.SetActive(active);
         return car;
     }
@@ -255,6 +257,28 @@ public static class ArenaCar
         }
 
         return new CollisionMesh(mesh.Vertices, [.. triangles]);
+    }
+
+    /// <summary>A one-off burst of glass bits thrown forward and falling.</summary>
+    private static ParticleSystem Shards(Transform parent)
+    {
+        var o = new SceneObject("Shards", parent);
+        var shards = o.AddComponent<ParticleSystem>();
+        shards.Looping = false;
+        shards.PlayOnAwake = false;
+        shards.Duration = 1f;
+        shards.RateOverTime = 0f;
+        shards.Bursts.Add(new ParticleBurst(0f, 40));
+        shards.StartLifetime = new ParticleRange(0.6f, 1.2f);
+        shards.StartSpeed = new ParticleRange(1.5f, 4f);
+        shards.StartSize = new ParticleRange(0.03f, 0.07f);
+        shards.StartColor = new Color(0.75f, 0.85f, 0.9f, 0.9f);
+        shards.GravityModifier = 1f;
+        shards.SimulationSpace = ParticleSpace.World;
+        shards.Shape = ParticleShape.Sphere;
+        shards.ShapeRadius = 0.4f;
+        shards.MaxParticles = 60;
+        return shards;
     }
 
     private static DetachableObject Panel(string name, Mesh mesh, Material material, Vector3 position, Transform parent)

@@ -46,8 +46,10 @@ public static class Physics
     {
         if (PhysicsSystem.Current is { } system)
         {
-            foreach (var w in system.Worlds)
+            var worlds = system.Worlds;
+            for (var wi = 0; wi < worlds.Count; wi++)
             {
+                var w = worlds[wi];
                 w.SyncTransforms();
             }
         }
@@ -91,8 +93,12 @@ public static class Physics
         }
 
         var found = false;
-        foreach (var w in system.Worlds)
+
+        // Index loops: a foreach over the read-only list would box its enumerator on every query.
+        var worlds = system.Worlds;
+        for (var wi = 0; wi < worlds.Count; wi++)
         {
+            var w = worlds[wi];
             if (w.Raycast(origin, direction, maxDistance, layerMask, Triggers(triggers), ignoreBody, out var h) && (!found || h.Distance < hit.Distance))
             {
                 hit = h;
@@ -119,8 +125,10 @@ public static class Physics
         }
 
         hitScratch.Clear();
-        foreach (var w in system.Worlds)
+        var worlds = system.Worlds;
+        for (var wi = 0; wi < worlds.Count; wi++)
         {
+            var w = worlds[wi];
             w.RaycastAll(origin, direction, maxDistance, layerMask, Triggers(triggers), ignoreBody, hitScratch);
         }
 
@@ -182,8 +190,10 @@ public static class Physics
         }
 
         overlapScratch.Clear();
-        foreach (var w in system.Worlds)
+        var worlds = system.Worlds;
+        for (var wi = 0; wi < worlds.Count; wi++)
         {
+            var w = worlds[wi];
             w.Overlap(center, halfExtents, rotation, sphere, layerMask, Triggers(triggers), overlapScratch);
         }
 

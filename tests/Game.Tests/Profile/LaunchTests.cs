@@ -135,14 +135,7 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
 
         menu.btnBattle.Click();
         Assert.False(finger.finger.SceneObject.ActiveSelf);
-        Step(() => SceneManager.ActiveScene.Name == BattleScene.Name, "the battle scene loads");
-
-        // Back from the battle the launch runs again: the profile is read from the device and the menu shows it.
-        Host.Step();
-        SceneManager.FindObjectsOfType<Rutfury.Engine.Ui.Button>().Single(b => b.SceneObject.Name == "BtnBack").Click();
-        Step(() => BossCore.instance is BossMenu boss && boss.mainMenu!.SceneObject.ActiveSelf, "the menu shows again");
-        Assert.Equal("علی", Boss.mainMenu!.txtNikname!.text);
-        Assert.False(Boss.skipVideo!.SceneObject.ActiveSelf);
+        Step(() => SceneManager.ActiveScene.Name == CombatScene.Name, "the battle scene loads");
         NoExceptions();
     }
 

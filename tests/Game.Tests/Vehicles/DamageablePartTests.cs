@@ -40,6 +40,27 @@ public sealed class DamageablePartTests
         Assert.Equal(30f, part.InitHealth);
     }
 
+    [Fact]
+    public void A_broken_windscreen_shows_its_broken_glass_and_throws_its_shards_and_the_repair_puts_it_back()
+    {
+        using var rig = new CarRig();
+        var glass = rig.Car.GetComponentsInChildren<GlassDO>().Single(g => g.SceneObject.Name == "Windscreen");
+        var renderer = glass.GetComponent<MeshRenderer>()!;
+        var intact = renderer.SharedMaterial;
+        Assert.False(glass.ShardsParticles!.SceneObject.ActiveSelf);
+
+        glass.SetDamage(glass.Health);
+        Assert.Same(glass.BrokenGlassMaterial, renderer.SharedMaterial);
+        Assert.True(glass.ShardsParticles.SceneObject.ActiveSelf);
+        rig.Step();
+        Assert.True(glass.ShardsParticles.ParticleCount > 0);
+
+        glass.RestoreObject();
+        Assert.Same(intact, renderer.SharedMaterial);
+        Assert.False(glass.ShardsParticles.SceneObject.ActiveSelf);
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
+    }
+
     [Theory]
     [InlineData(true, new[] { 4f, 4f }, false)]
     [InlineData(true, new[] { 4f, 4f, 4f }, true)]

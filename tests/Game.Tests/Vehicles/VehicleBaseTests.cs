@@ -155,3 +155,56 @@ public sealed class VehicleBaseTests
         Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 }
+
+public sealed class BodyHelperTests
+{
+    [Fact]
+    public void The_downforce_grows_with_speed_and_the_helpers_without_their_body_or_vehicle_log_and_remove_themselves()
+    {
+        using var rig = new CarRig(ground: false);
+        var point = new SceneObject("Downforce", rig.Car.Transform);
+        var force = point.AddComponent<AerodynamicForce>();
+        Assert.Same(rig.Car, force.Vehicle);
+        rig.Step();
+        float Fall()
+        {
+            rig.Body.Velocity = new Vector3(0f, 0f, 50f);
+            rig.Body.AngularVelocity = Vector3.Zero;
+            rig.Step();
+            return rig.Body.Velocity.Y;
+        }
+
+        var pressed = Fall();
+        force.Enabled = false;
+        var free = Fall();
+        // Half the top speed pulls down with half the 1000 N: about 500 N on 1400 kg over a 0.02 s step.
+        Assert.InRange(pressed - free, -0.02f * 550f / ArenaCar.Mass, -0.02f * 450f / ArenaCar.Mass);
+
+        var loose = new SceneObject("Loose").AddComponent<AerodynamicForce>();
+        Assert.True(Log.Contains("VehicleController not found", LogLevel.Error));
+        Assert.False(loose.Exists());
+        var bare = new SceneObject("Bare").AddComponent<SetCOMRB>();
+        Assert.True(Log.Contains("[Bare.SetCOMRB] Without Rigidbody", LogLevel.Error));
+        Assert.False(bare.Exists());
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
+    }
+}
+
+public sealed class CarTemplateCheckTests
+{
+    [Fact]
+    public void An_authored_car_with_a_bad_gear_table_or_no_driven_wheel_fails_naming_the_field()
+    {
+        using var rig = new CarRig();
+        CarTemplateCheck.Validate(rig.Car);
+        rig.Car.Gearbox.GearsRatio = [3f, 0f];
+        Assert.Equal("ArenaCar: Gearbox.GearsRatio[1] is not above 0.", Assert.Throws<InvalidOperationException>(() => CarTemplateCheck.Validate(rig.Car)).Message);
+        rig.Car.Gearbox.GearsRatio = [3f];
+        foreach (var wheel in rig.Car.Wheels)
+        {
+            wheel.DriveWheel = false;
+        }
+
+        Assert.Equal("ArenaCar: suspension.Wheels has no DriveWheel.", Assert.Throws<InvalidOperationException>(() => CarTemplateCheck.Validate(rig.Car)).Message);
+    }
+}
