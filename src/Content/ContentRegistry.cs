@@ -41,6 +41,7 @@ public static class ContentRegistry
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();
+        MatchEndUi.Register();
         CombatSounds.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);

@@ -107,6 +107,7 @@ public static class CombatPartPool
         objects.Add(matte);
 
         objects.Add(SceneObject.CreateTemplate(GameManagerBattle1.AirplaneKey).AddComponent<Obj>());
+        objects.Add(Resources.Load<Minigun>(MinigunTemplate.Path) ?? throw new InvalidOperationException("The resource " + MinigunTemplate.Path + " is missing."));
 
         var pool = new Pool { playerTemplates = CombatCars.CreateAll(), objTemplates = [.. objects] };
         Validate(pool);
