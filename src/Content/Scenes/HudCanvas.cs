@@ -17,7 +17,7 @@ namespace Rutfury.Content;
 public static class HudCanvas
 {
     /// <summary>Caption indices in the localisation table.</summary>
-    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152;
+    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152, AutoFireText = 87;
 
     /// <summary>The actor classes the vehicle layouts serve.</summary>
     public static readonly string[] CarClasses = ["CarController", "VavIrivuzController"];
@@ -92,6 +92,7 @@ public static class HudCanvas
         Pedal(r, "BtnBrake", "VD", KeyCode.DownArrow, new Vector2(110f, 150f), new Color(0.9f, 0.3f, 0.25f, 0.9f));
         CaptionKey(r, "BtnMenu", "Menu", KeyCode.M, MenuText);
         CaptionKey(r, "BtnMic", "Mic", KeyCode.V, MicText);
+        CaptionKey(r, "BtnAutoAimWarm", "AutoAimWarm", KeyCode.G, AutoFireText);
 
         var group = SceneObject.Create<RectTransform>("MobileUiButtons", r);
         staGame.rectSetAnchorStreach((RectTransform)group.Transform);
