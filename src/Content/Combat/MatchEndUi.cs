@@ -37,8 +37,8 @@ public static class MatchEndUi
     {
         manager.victoryAudio = Resources.Load<AudioClip>("Audio/Combat/Victory");
         manager.defeatAudio = Resources.Load<AudioClip>("Audio/Combat/Defeat");
-        manager.txtBlue = Counter("TxtBlue", root, new Vector2(0.44f, 1f), Blue);
-        manager.txtRed = Counter("TxtRed", root, new Vector2(0.56f, 1f), Red);
+        manager.txtBlue = Counter("TxtBlue", root, new Vector2(0.455f, 1f), Blue);
+        manager.txtRed = Counter("TxtRed", root, new Vector2(0.545f, 1f), Red);
         manager.btnNextCameraMan = RoundButton("BtnNextCameraMan", root, new Vector2(0.06f, 0.5f), ">>");
         manager.btnPauseGame = RoundButton("BtnPauseGame", root, new Vector2(0.06f, 0.9f), "II");
         manager.btnPauseGame.OnClick.AddListener(() => manager.showPanelFinishGame(null));
@@ -59,18 +59,19 @@ public static class MatchEndUi
 
     private static RtlTextLabel Counter(string name, RectTransform root, Vector2 at, Color color)
     {
-        var r = FrameworkDialogs.Element(name, root, at, new Vector2(70f, 48f));
+        // Under the match timer, the other side's losses left of the local side's.
+        var r = FrameworkDialogs.Element(name, root, at, new Vector2(56f, 40f));
         r.Pivot = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = new Vector2(0f, -10f);
+        r.AnchoredPosition = new Vector2(0f, -66f);
         var back = r.SceneObject.AddComponent<Image>();
         back.Color = color;
         back.CornerRadius = 10f;
         back.RaycastTarget = false;
-        var label = FrameworkDialogs.Element("Text", r, new Vector2(0.5f, 0.5f), new Vector2(70f, 48f)).SceneObject.AddComponent<RtlTextLabel>();
-        label.FontSize = 28;
+        var label = FrameworkDialogs.Element("Text", r, new Vector2(0.5f, 0.5f), new Vector2(56f, 40f)).SceneObject.AddComponent<RtlTextLabel>();
+        label.FontSize = 24;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        label.Text = "0";
+        label.text = "0";
         return label;
     }
 

@@ -493,7 +493,7 @@ public partial class GameManagerBattle1
     {
         if (label.Exists())
         {
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
+            label.text = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

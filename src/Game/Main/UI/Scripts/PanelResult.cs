@@ -44,7 +44,7 @@ public class PanelResult : Behaviour
         SceneObject.SetActive(true);
         if (txtResult.Exists())
         {
-            txtResult.Text = text;
+            txtResult.text = text;
             txtResult.Color = color;
         }
 

@@ -49,13 +49,17 @@ public class PlayerScoreUi : Behaviour
     {
         if (txtPlayerName.Exists())
         {
-            txtPlayerName.Text = text;
+            txtPlayerName.text = text;
         }
     }
 
     private static void SetText(Label? label, string text)
     {
-        if (label.Exists())
+        if (label is RtlTextLabel localised && localised.Exists())
+        {
+            localised.text = text;
+        }
+        else if (label.Exists())
         {
             label.Text = text;
         }
