@@ -12,7 +12,8 @@ namespace Rutfury.Content;
 /// The local player's HUD canvas: the blood overlay, the crosshair and the magazine count, and the layouts. A vehicle HUD
 /// has three layouts that share the pedals ("VU", "VD"), the steering buttons ("HL", "HR"), "Menu", "Mic", the button
 /// group (change camera, next layout) and the timer, and differ in how they steer: buttons only, a steering wheel, or a
-/// movement stick. Every control sits on its key's point of the key map. Captions are localisation texts 149 to 152.
+/// movement stick, and the continuous fire button ("AutoAimWarm"). Every control sits on its key's point of the key map.
+/// Captions are localisation texts 149 to 152 and 87.
 /// </summary>
 public static class HudCanvas
 {
