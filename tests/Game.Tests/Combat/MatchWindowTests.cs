@@ -21,7 +21,7 @@ public sealed class MatchWindowTests
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     [MenuWindowFact]
-    public void The_crosshair_locks_on_an_enemy_car_and_the_scoreboard_shows_the_persian_nickname()
+    public void The_crosshair_locks_on_an_enemy_car_then_the_victory_banner_and_the_scoreboard_show_the_persian_nickname()
     {
         SpineHost.ResetStatics();
         staZelmo.restoreStartValues();
@@ -89,6 +89,11 @@ public sealed class MatchWindowTests
         {
             d.cars.Single(c => c.SceneObject.Name == name).setHealthDamage(255);
         }
+
+        var banner = d.panelResult!;
+        Assert.True(RunUntil(host, loop, () => banner.SceneObject.ActiveSelf && banner.txtResult!.FontSize == (int)banner.targetFontSize, 15));
+        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "result-banner.png"));
+        Assert.Equal(LocalizationRTL.instance!.getAr(GameManagerBattle1.VictoryText), banner.txtResult!.Text);
 
         var board = ((PanelGameMenu)d.panelGame!).scoreboardManager!;
         Assert.True(RunUntil(host, loop, () => board.SceneObject.ActiveSelf, 20));

@@ -57,10 +57,6 @@ public partial class GameManagerBattle1
     [NonSerialized]
     public bool levelUp;
 
-    /// <summary>The end routine's steps so far, for the result sequence's observers.</summary>
-    [NonSerialized]
-    public string endResult = "";
-
     /// <summary>
     /// A car started dying: its record joins the dead list (also after the end); while the match runs, a winner, a
     /// forfeit, or a lone local car's death ends it.
@@ -310,13 +306,11 @@ public partial class GameManagerBattle1
         Color color;
         if (w == "")
         {
-            endResult = "draw";
             color = new Color(1f, 1f, 1f, 1f);
             panelResult.OrNull()?.battleWin(false, Text(DrawText), color, null);
         }
         else if (w == local?.gameGroup)
         {
-            endResult = "victory";
             color = new Color(0f, 1f, 0f, 1f);
             local.OrNull()?.GetComponent<VavIrivuzInput>().OrNull()?.stopAudio();
             panelResult.OrNull()?.battleWin(true, Text(VictoryText), color, callBack_victory);
@@ -324,7 +318,6 @@ public partial class GameManagerBattle1
         }
         else
         {
-            endResult = "defeat";
             color = new Color(1f, 0f, 0f, 1f);
             panelResult.OrNull()?.battleWin(false, Text(DefeatText), color, null);
             BossCore.instance.OrNull()?.playOneShot(defeatAudio);
