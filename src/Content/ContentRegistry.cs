@@ -43,6 +43,11 @@ public static class ContentRegistry
         MinigunTemplate.Register();
         CombatSounds.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        SceneRegistry.Register(GarageScene.Name, GarageScene.Build);
+        foreach (var (group, _) in GarageScene.Lists)
+        {
+            Resources.Register("Icons/" + group, () => GarageScene.GroupIcon(group));
+        }
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }
 }
