@@ -31,6 +31,8 @@ public class FillCustomize : Behaviour
     /// <summary>The purchase dialog's and the rows' click sounds.</summary>
     public AudioClip? panelbuyAudio, itemCustomClick;
 
+    private Routine? filling;
+
     /// <inheritdoc/>
     protected override void OnCreate() => staGame.safeActive(PanelBuyItem, false);
 
@@ -42,12 +44,15 @@ public class FillCustomize : Behaviour
     {
         if (SceneObject.ActiveInHierarchy)
         {
-            StartRoutine(fill());
+            // One rebuild at a time: two would each clear the list and both add their rows.
+            filling?.Stop();
+            filling = StartRoutine(fill());
         }
     }
 
     /// <summary>Whether the profile's bought list holds the key.</summary>
-    public static bool checkBuy(string templateKey) => BossCore.instance?.getAssetsList().Contains(templateKey) ?? false;
+    public static bool checkBuy(string templateKey) =>
+        templateKey.Length > 0 && (BossCore.instance?.getAssetsList().Contains(templateKey) ?? false);
 
     /// <summary>Whether a part is locked: not bought, and priced in silver or coins.</summary>
     public static bool isLocked(ObjSupport part) => !checkBuy(part.getTemplateKey()) && (part.stoneSupport != 0 || part.coinSupport != 0);
