@@ -23,7 +23,7 @@ public static class GarageScene
     public static readonly (string Group, int Caption)[] Lists = [("Tire", 46), ("Color", 50), ("Engine", 52), ("BodyPart", 48)];
 
     /// <summary>Texts of the garage's captions.</summary>
-    public const int CustomizeText = 188, SaveExitText = 189, BuyText = 190, CancelText = 4, CloseText = 177, LockedText = 191;
+    public const int CustomizeText = 188, SaveExitText = 189, BuyText = 190, CancelText = 4, CloseText = 177, LockedText = 191, GarageText = 192;
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
@@ -88,12 +88,12 @@ public static class GarageScene
         for (var i = 0; i < Lists.Length; i++)
         {
             var (group, caption) = Lists[i];
-            var card = MenuWidgets.Card("List" + group, panel, new Vector2(0.89f - (i * 0.205f), 0.55f), new Vector2(250f, 520f), MenuWidgets.CardColor);
-            MenuWidgets.Label("Caption", card.Transform, new Vector2(0.5f, 0.94f), new Vector2(230f, 44f), 26).ar = caption;
-            var view = MenuWidgets.Rect("Scroll", card.Transform, new Vector2(0.5f, 0.45f), new Vector2(236f, 450f));
+            var card = MenuWidgets.Card("List" + group, panel, new Vector2(0.915f - (i * 0.165f), 0.55f), new Vector2(204f, 520f), MenuWidgets.CardColor);
+            MenuWidgets.Label("Caption", card.Transform, new Vector2(0.5f, 0.94f), new Vector2(190f, 44f), 26).ar = caption;
+            var view = MenuWidgets.Rect("Scroll", card.Transform, new Vector2(0.5f, 0.45f), new Vector2(196f, 450f));
             view.SceneObject.AddComponent<Mask>();
             view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
-            var content = MenuWidgets.Rect("Content", view, new Vector2(0.5f, 1f), new Vector2(236f, 10f));
+            var content = MenuWidgets.Rect("Content", view, new Vector2(0.5f, 1f), new Vector2(196f, 10f));
             content.Pivot = new Vector2(0.5f, 1f);
             var scroll = view.SceneObject.AddComponent<ScrollRect>();
             scroll.Content = content;
@@ -122,7 +122,7 @@ public static class GarageScene
     private static SceneObject RowTemplate()
     {
         var template = SceneObject.CreateTemplate<RectTransform>("Row");
-        ((RectTransform)template.Transform).SizeDelta = new Vector2(230f, 64f);
+        ((RectTransform)template.Transform).SizeDelta = new Vector2(190f, 64f);
         var back = template.AddComponent<Image>();
         back.Sprite = MenuArt.Rounded;
         back.Type = ImageType.Sliced;
@@ -130,7 +130,7 @@ public static class GarageScene
         var item = template.AddComponent<ItemCustomize>();
         item.btnItemCustomize = template.AddComponent<Button>();
         item.btnItemCustomize.TargetGraphic = back;
-        item.txtCustomPart = MenuWidgets.Label("TxtCustomPart", template.Transform, new Vector2(0.5f, 0.7f), new Vector2(220f, 30f), 20);
+        item.txtCustomPart = MenuWidgets.Label("TxtCustomPart", template.Transform, new Vector2(0.55f, 0.7f), new Vector2(160f, 30f), 19);
         item.txtSilver = MenuWidgets.Label("TxtSilver", template.Transform, new Vector2(0.72f, 0.26f), new Vector2(60f, 26f), 18);
         item.silverCost = MenuWidgets.Picture("SilverCost", template.Transform, new Vector2(0.88f, 0.26f), new Vector2(22f, 22f), MenuArt.Coin(false));
         item.txtMCoin = MenuWidgets.Label("TxtMCoin", template.Transform, new Vector2(0.38f, 0.26f), new Vector2(60f, 26f), 18);

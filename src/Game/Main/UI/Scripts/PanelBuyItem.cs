@@ -156,6 +156,14 @@ public class PanelBuyItem : PanelShowBase
         boss.refreshUi();
     }
 
+    /// <inheritdoc/>
+    protected override void OnShow()
+    {
+        base.OnShow();
+        // The caption label takes its text once it is active; the offer may have been set while the dialog was closed.
+        dropdown?.RefreshShownValue();
+    }
+
     /// <summary>Closes without buying.</summary>
     public void OnbtnCancelClick()
     {
