@@ -104,6 +104,14 @@ public class MainMenu : PanelMainMenuCore
         base.OnFirstFrame();
         if (staZelmo.openLoginAccount)
         {
+            // Until the settings panel has its account page, the sign-in panel stands in for it.
+            if (BossCore.instance is BossMenu { panelLogin: { } login })
+            {
+                staZelmo.openLoginAccount = false;
+                login.showChoice();
+                return;
+            }
+
             showSettings();
         }
     }
