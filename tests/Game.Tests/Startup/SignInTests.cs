@@ -240,10 +240,9 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
             Assert.Equal("", guest.Save(true));
             staZelmo.openLoginAccount = true;
         });
-        Assert.True(gates.StepReal(() => BossCore.instance is BossMenu { mainMenu.SceneObject.ActiveSelf: true }), "the menu did not show");
-        Assert.True(gates.StepReal(() => gates.Login.SceneObject.ActiveSelf, 3), "the sign-in did not open");
+        Assert.True(gates.StepReal(() => BossCore.instance is BossMenu { panelLogin.SceneObject.ActiveSelf: true }), "the sign-in did not open");
+        Assert.True(gates.Boss.mainMenu!.panelSettings!.SceneObject.ActiveSelf);
         Assert.True(gates.Login.panelLoginKind!.ActiveSelf);
-        Assert.False(staZelmo.openLoginAccount);
 
         GatesHost.Click(gates.Login.btnAccount);
         gates.Login.inputFieldEmail!.Text = "new.player@example.com";

@@ -104,15 +104,13 @@ public class MainMenu : PanelMainMenuCore
         base.OnFirstFrame();
         if (staZelmo.openLoginAccount)
         {
-            // Until the settings panel has its account page, the sign-in panel stands in for it.
+            showSettings();
+
+            // Until the settings panel has its account page, the sign-in panel over it stands in for that page.
             if (BossCore.instance is BossMenu { panelLogin: { } login })
             {
-                staZelmo.openLoginAccount = false;
                 login.showChoice();
-                return;
             }
-
-            showSettings();
         }
     }
 
