@@ -44,6 +44,11 @@ public static class ContentRegistry
         MatchEndUi.Register();
         CombatSounds.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        SceneRegistry.Register(GarageScene.Name, GarageScene.Build);
+        foreach (var (group, _) in GarageScene.Lists)
+        {
+            Resources.Register("Icons/" + group, () => GarageScene.GroupIcon(group));
+        }
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }
 }
