@@ -44,8 +44,14 @@ public static class ContentRegistry
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();
+        MatchEndUi.Register();
         CombatSounds.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        SceneRegistry.Register(GarageScene.Name, GarageScene.Build);
+        foreach (var (group, _) in GarageScene.Lists)
+        {
+            Resources.Register("Icons/" + group, () => GarageScene.GroupIcon(group));
+        }
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }
 }

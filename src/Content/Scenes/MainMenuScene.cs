@@ -53,6 +53,10 @@ public static class MainMenuScene
         boss.uISpriteAnimation = LoadingPanels.Build("UISpriteAnimation", onboarding, "", 171);
         boss.battleLoader = LoadingPanels.Build("BattleLoader", onboarding, CombatScene.Name, LoadingPanels.BattleTitleText).SceneObject;
 
+        var garage = Overlay(onboarding, "GarageLoader", 165);
+        garage.SceneObject.AddComponent<PanelLoadingScene>().sceneName = GarageScene.Name;
+        boss.mainMenu.garageLoader = garage.SceneObject;
+
         StartGates.Build(boss, MenuWidgets.Canvas("GatesCanvas", 7));
 
         var dialogs = FrameworkDialogs.Build(boss);
@@ -189,6 +193,7 @@ public static class MainMenuScene
         menu.mCoinPad = Money(root, "CoinPad", new Vector2(0.13f, 0.83f), MenuArt.Coin(true), silver: false);
 
         menu.btnSettings = MenuWidgets.Button("BtnSettings", root, new Vector2(0.12f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, 154, 28);
+        menu.btnGarage = MenuWidgets.Button("BtnGarage", root, new Vector2(0.32f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, GarageScene.GarageText, 28);
 
         // The tutorial's overlay lies between the other controls and the battle button, so only the battle button stays in reach.
         var overlay = MenuWidgets.Full("PanelHelpHide", root);
