@@ -78,6 +78,34 @@ public sealed class RewardPanelTests : IClassFixture<LoopbackServers>, IDisposab
     }
 
     [Fact]
+    public void The_reward_image_grows_shakes_flies_to_the_money_counter_bursts_there_and_settles_at_its_own_size()
+    {
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
+        canvas.AddComponent<Canvas>();
+        var counter = Rutfury.Content.FrameworkDialogs.Element("Counter", canvas.Transform, new System.Numerics.Vector2(0.9f, 0.9f), new System.Numerics.Vector2(40f, 40f));
+        var panel = Rutfury.Content.RewardPanels.BuildAchivment((RectTransform)canvas.Transform, counter);
+        var image = panel.imageTransform!;
+        var start = image.LocalPosition;
+        panel.show(null);
+
+        Host.StepSeconds(panel.expandDuration * 0.9);
+        Assert.True(image.LocalScale.X > 1.5f, $"grown to {image.LocalScale.X}");
+        Host.StepSeconds(panel.expandDuration * 0.1 + panel.shakeDuration * 0.5);
+        Assert.NotEqual(panel.initialRotation, image.LocalRotation);
+
+        Assert.True(Host.StepUntil(() => counter.Transform.ChildCount > 0, 2), "no impact burst at the counter");
+        var target = image.Parent!.InverseTransformPoint(counter.Position);
+        Assert.True(System.Numerics.Vector3.Distance(target, image.LocalPosition) < 0.01f, $"landed at {image.LocalPosition}, not {target}");
+        Assert.NotEqual(start, image.LocalPosition);
+        Host.StepSeconds(0.4);
+        Assert.Equal(panel.initialScale, image.LocalScale);
+        Assert.Equal(panel.initialRotation, image.LocalRotation);
+        Host.StepSeconds(2);
+        Assert.Equal(0, counter.Transform.Children.Count(c => c.SceneObject.Exists()));
+        Assert.Equal(0, Host.ExceptionsLogged);
+    }
+
+    [Fact]
     public void Claiming_finishes_the_tutorial_durably_and_returns_to_the_main_menu()
     {
         staZelmo.helpButtonIndex = 2;
