@@ -40,8 +40,6 @@ public static class MainMenuScene
         boss.pool = Resources.Load<Pool>(MenuPool.Path)!;
         boss.audioClick = FrameworkSounds.Click;
         boss.updateChecker = controller.AddComponent<UpdateChecker>();
-        var login = new SceneObject("PanelLogin", controller.Transform);
-        boss.panelLogin = login.AddComponent<PanelLogin>();
 
         var menuCanvas = MenuWidgets.Canvas("MenuCanvas", 0);
         boss.mainMenu = BuildMainMenu(menuCanvas, setupPoint, out var battleButton, out var helpHide);
@@ -54,6 +52,8 @@ public static class MainMenuScene
         boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
         boss.uISpriteAnimation = LoadingPanels.Build("UISpriteAnimation", onboarding, "", 171);
         boss.battleLoader = LoadingPanels.Build("BattleLoader", onboarding, CombatScene.Name, LoadingPanels.BattleTitleText).SceneObject;
+
+        StartGates.Build(boss, MenuWidgets.Canvas("GatesCanvas", 7));
 
         var dialogs = FrameworkDialogs.Build(boss);
         dialogs.SortingOrder = 10;
