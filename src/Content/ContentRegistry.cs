@@ -32,6 +32,8 @@ public static class ContentRegistry
         SceneRegistry.Register(TestBattleScene.Name, TestBattleScene.Build);
         SceneRegistry.Register(TestLoadingScene.Name, TestLoadingScene.Build);
         SceneRegistry.Register(TestSettingsScene.Name, TestSettingsScene.Build);
+        SceneRegistry.Register(TestRewardScene.Name, TestRewardScene.Build);
+        SceneRegistry.Register(TestRewardScene.LevelUpName, TestRewardScene.BuildLevelUp);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         Resources.Register(MenuPool.Path, MenuPool.Create);
@@ -41,6 +43,7 @@ public static class ContentRegistry
         HudSprites.Register();
         LanguageTables.Register();
         LoadingArt.Register();
+        RewardSounds.Register();
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();

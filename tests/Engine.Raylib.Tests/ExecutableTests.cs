@@ -130,6 +130,29 @@ public sealed class ExecutableTests
         },
         "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
 
+    [WindowFact]
+    public void The_reward_scene_shows_the_victory_panel_with_its_silver_heap_amount_and_persian_texts() =>
+        Screenshot("reward.png", ["--scene", "TestReward", "--seconds", "0.3"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 640, 150)), "the panel has no title bar");
+            Assert.True(Ink(image, 560, 135, 720, 175) > 40, "the title shows no ink");
+            Assert.True(Orange(RL.GetImageColor(image, 560, 545)), "the claim button is missing");
+            Assert.True(Gold(image, 560, 405, 650, 470) > 200, "the amount is not shown");
+
+            // The silver heap: light grey-blue coins in the middle of the card.
+            var silver = 0;
+            for (var y = 240; y < 420; y += 3)
+            {
+                for (var x = 480; x < 800; x += 3)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    silver += c.R > 150 && c.B > c.R && c.B - c.R < 40 ? 1 : 0;
+                }
+            }
+
+            Assert.True(silver > 400, $"only {silver} silver pixels");
+        });
+
     // The title's warm gold letters.
     private static int Gold(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
     {

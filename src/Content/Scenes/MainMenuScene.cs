@@ -216,11 +216,11 @@ public static class MainMenuScene
         var money = pad.SceneObject.AddComponent<ChangeUiMoney>();
         if (silver)
         {
-            money.txtSilver = amount;
+            money.txtValue1 = amount;
         }
         else
         {
-            money.txtCoin = amount;
+            money.txtValue2 = amount;
         }
 
         return money;
