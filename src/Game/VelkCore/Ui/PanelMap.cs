@@ -774,7 +774,9 @@ public class PanelMap : Behaviour
             {
                 indexPin = index;
                 setDestination(target);
-                pin.yTerrain = (2f * staGame.GetEncapsulateBoundsLocal(target.SceneObject).Extents.Y) + yDestination;
+                // An object with nothing drawn has no size to stand the pin above.
+                var height = target.SceneObject.GetComponentInChildren<Renderer>() is null ? 0f : 2f * staGame.GetEncapsulateBoundsLocal(target.SceneObject).Extents.Y;
+                pin.yTerrain = height + yDestination;
                 pin.setPosition(target.Position);
             }
         }
