@@ -186,6 +186,7 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        VehicleEffects.Build(root.Transform, new Vector3(0.5f, -0.2f, -2.25f), new Vector3(0f, 0.35f, 1.5f));
         CarTemplateCheck.Validate(car);
         root.SetActive(active);
         return car;

@@ -41,7 +41,9 @@ public static class ArenaGround
                 throw new InvalidOperationException("GroundDetection: the config " + caption + " has a WheelStiffness below 0.");
             }
 
-            detection.Configs.Add(new GroundConfig { Caption = caption, GroundType = type, WheelStiffness = stiffness });
+            var config = new GroundConfig { Caption = caption, GroundType = type, WheelStiffness = stiffness };
+            VehicleEffects.Dress(config, o.Transform);
+            detection.Configs.Add(config);
         }
 
         o.SetActive(active);

@@ -84,7 +84,7 @@ public class VavIrivuzController : CarController
     /// <summary>The car's score: ramming damage dealt; at the end of a match its share in per cent.</summary>
     public float kickCounter;
 
-    /// <summary>Magnitude of the camera shake the last health damage asked for on the local car (0: none).</summary>
+    /// <summary>Magnitude of the camera shake (0.3 s) the last health damage asked for on the local car (0: none).</summary>
     [NonSerialized]
     public float lastShakeMagnitude;
 
@@ -277,9 +277,22 @@ public class VavIrivuzController : CarController
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         Enabled = true;
+        SetEffectsEnabled(true);
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         setuped(copy, preview, callBack);
+    }
+
+    private void SetEffectsEnabled(bool on)
+    {
+        if (GetComponentInChildren<VehicleVFX>(true) is { } effects)
+        {
+            effects.Enabled = on;
+            if (on)
+            {
+                effects.initFx();
+            }
+        }
     }
 
     /// <summary>Stepwise: the car off, then its wheels off, then every child of the mount point removed.</summary>
@@ -289,6 +302,7 @@ public class VavIrivuzController : CarController
         yield return Wait.PhysicsStep;
         Enabled = false;
         yield return Wait.EndOfFrame;
+        SetEffectsEnabled(false);
         yield return Wait.PhysicsStep;
         yield return Wait.EndOfFrame;
         foreach (var wheel in Wheels)
@@ -347,6 +361,7 @@ public class VavIrivuzController : CarController
         if (isMine && shake > 0f)
         {
             lastShakeMagnitude = shake;
+            CameraShake.Instance.OrNull()?.TriggerShake(0.3f, shake);
         }
 
         if (audioSourceEffects.Exists() && audioSourceEffects.Clip is not null)
