@@ -82,7 +82,10 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
+        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true, new Vector2(CombatArena.Size, CombatArena.Size));
+        MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
+        new SceneObject("Map Actors").AddComponent<FullMapActors>();
+        new SceneObject("Light Keys").AddComponent<CarLightKeys>();
         FrameworkGamePanel.Build(manager);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
