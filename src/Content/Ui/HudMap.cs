@@ -8,7 +8,7 @@ using VelkCore;
 namespace Rutfury.Content;
 
 /// <summary>
-/// The HUD's map panel: a 240-unit window at the upper-right over a picture of the ground seen from above (drawn once
+/// The HUD's map panel: a 200-unit window at the upper-right over a picture of the ground seen from above (drawn once
 /// by <see cref="MapPicture"/>), the full-screen buttons along the top (texts 450 to 454), a destination pin, and the
 /// default icons: a yellow arrow for the local car and a white disc for anything without an icon of its own.
 /// </summary>
@@ -18,7 +18,7 @@ public static class HudMap
     public const int CloseText = 450, ZoomInText = 451, ZoomOutText = 452, FindText = 453, CancelText = 454;
 
     /// <summary>Side of the minimap window, canvas units.</summary>
-    public const float WindowSize = 240f;
+    public const float WindowSize = 200f;
 
     /// <summary>Side of the map picture before any zoom, canvas units.</summary>
     public const float PictureSize = 520f;
@@ -26,7 +26,7 @@ public static class HudMap
     private static RenderTexture? picture;
 
     /// <summary>The ground picture every map panel of the scene shows, drawn by the scene's <see cref="MapPicture"/>.</summary>
-    public static RenderTexture Picture => picture ??= new RenderTexture(512, 512, "MapPicture");
+    public static RenderTexture Picture => picture ??= new RenderTexture(1024, 1024, "MapPicture");
 
     /// <summary>Adds a map panel for a world of <paramref name="worldSize"/> (x, z from the origin) to a HUD layout.</summary>
     public static PanelMap Build(RectTransform layout, Vector2 worldSize)
@@ -83,7 +83,8 @@ public static class HudMap
         head.AddComponent<MeshFilter>().SharedMesh = MeshShapes.Sphere(0.6f);
         head.AddComponent<MeshRenderer>().SharedMaterial = glow;
         var pin = root.AddComponent<PinMap>();
-        pin.mapClass = new MapClass { mapFlag = HudSprites.Disc.Texture, colorOnMap = new Color(1f, 0.2f, 0.15f) };
+        // A ring, so the pin is not taken for a red team's car.
+        pin.mapClass = new MapClass { mapFlag = HudSprites.Ring.Texture, colorOnMap = new Color(1f, 0.1f, 0.6f) };
         return pin;
     }
 }

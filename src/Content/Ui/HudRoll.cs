@@ -8,7 +8,7 @@ using VelkCore;
 namespace Rutfury.Content;
 
 /// <summary>
-/// The HUD's message roll at the upper-left: three rows of 44 units, each message sliding up a row when a fourth comes
+/// The HUD's message roll under the timer: three rows of 44 units, each message sliding up a row when a fourth comes
 /// (one unit a frame for 44 frames), with its text and kill-report box templates.
 /// </summary>
 public static class HudRoll
@@ -20,9 +20,9 @@ public static class HudRoll
     public static PanelInfoRoll Build(RectTransform layout)
     {
         var r = (RectTransform)SceneObject.Create<RectTransform>("PanelInfoRoll", layout).Transform;
-        r.AnchorMin = r.AnchorMax = new Vector2(0f, 1f);
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
         r.Pivot = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = new Vector2(24f + 230f, -24f);
+        r.AnchoredPosition = new Vector2(0f, -100f);
         r.SizeDelta = new Vector2(460f, (RowHeight * 3f) + 8f);
         var roll = r.SceneObject.AddComponent<PanelInfoRoll>();
         roll.speed = 1;

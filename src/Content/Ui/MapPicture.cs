@@ -20,12 +20,13 @@ public sealed class MapPicture : Behaviour
     public static MapPicture Build(Vector2 worldSize)
     {
         var o = new SceneObject("Map Camera");
-        o.Transform.SetPositionAndRotation(new Vector3(worldSize.X / 2f, 400f, worldSize.Y / 2f), Rotations.FromEuler(90f, 0f, 0f));
+        o.Transform.SetPositionAndRotation(new Vector3(worldSize.X / 2f, 60f, worldSize.Y / 2f), Rotations.FromEuler(90f, 0f, 0f));
         var camera = o.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = worldSize.Y / 2f;
         camera.NearClipPlane = 1f;
-        camera.FarClipPlane = 800f;
+        // Low over the ground, so the scene's fog hardly greys the picture.
+        camera.FarClipPlane = 120f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.12f, 0.16f, 0.12f);
         camera.Depth = -10f;
