@@ -16,7 +16,7 @@ namespace VavIrivuz;
 /// camera in and counts down, then plays; it schedules the supply airplanes, shows the danger-zone fence and alarm, and
 /// keeps the bots' detour points.
 /// </summary>
-public class GameManagerBattle1 : GameManagerCore
+public partial class GameManagerBattle1 : GameManagerCore
 {
     /// <summary>Object key of the supply airplane template.</summary>
     public const string AirplaneKey = "Airplane";
@@ -207,15 +207,24 @@ public class GameManagerBattle1 : GameManagerCore
         }
 
         var copy = staGame.Instantiate(box, local.Transform.Position, local.Transform.Rotation, Transform, false);
-        if (copy is ObjCustom custom)
+        if (copy is AirdropBox crate)
         {
-            custom.translateCustomProperty("Setup", templateKey, false);
+            crate.destroyRB();
+            crate.setProperty("Setup", templateKey);
         }
     }
 
-    /// <summary>The base, then the crate's fixed map icon.</summary>
+    /// <summary>
+    /// The base, then the crate's fixed map icon; a trigger already registered is left as it is (a dropped crate registers
+    /// as it is made and again when its drop ends, and would otherwise leave a second entry and a stale icon).
+    /// </summary>
     protected override void OnAddTriggerInList(TriggerControlCore trigger)
     {
+        if (existsTriggers is not null && existsTriggers.Contains(trigger))
+        {
+            return;
+        }
+
         base.OnAddTriggerInList(trigger);
         if (panelGame.Exists() && trigger.Exists())
         {
