@@ -42,6 +42,7 @@ public static class ContentRegistry
         ArenaGround.Register();
         MinigunTemplate.Register();
         CombatSounds.Register();
+        SupplyDrops.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }

@@ -83,6 +83,9 @@ public static class CombatScene
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
         manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
+        AbilityButtons.Build(manager.uiPlayer.Transform);
+        manager.particleFreez = SupplyDrops.CreateFreezEffect();
+        manager.particleShield = SupplyDrops.CreateShieldEffect();
         FrameworkGamePanel.Build(manager);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));

@@ -24,7 +24,7 @@ public partial class GameManagerBattle1 : GameManagerCore
     /// <summary>Resource path of the crate a dropped part becomes.</summary>
     public const string BoxPath = "BOX";
 
-    /// <summary>Seconds the supply airplane flies before it is removed, until the airplane itself says so.</summary>
+    /// <summary>Seconds of flight assumed for the next-airplane delay when the pool has no airplane.</summary>
     public const float AirplaneLifeTime = 40f;
 
     /// <summary>Detour points for the bots.</summary>
@@ -703,16 +703,18 @@ public partial class GameManagerBattle1 : GameManagerCore
             return;
         }
 
-        if (staGame.getTemplateByKey(AirplaneKey, false) is { } template)
+        var lifeTime = AirplaneLifeTime;
+        if (staGame.getTemplateByKey(AirplaneKey, false) is AirplaneMovement template)
         {
             var plane = staGame.Instantiate(template, template.Transform.Position, template.Transform.Rotation, true);
+            lifeTime = template.lifeTime;
             if (panelGame.Exists())
             {
                 addPanelMap(plane.Transform, airPlaneIcon, true, new Vector2(30f, 30f), Yellow);
             }
         }
 
-        nextTimeDrop = Random.Range(AirplaneLifeTime, MathF.Max(AirplaneLifeTime, challengeTime / 5f));
+        nextTimeDrop = Random.Range(lifeTime, MathF.Max(lifeTime, challengeTime / 5f));
         Schedule(nameof(SpawnAirplanes), nextTimeDrop);
     }
 
