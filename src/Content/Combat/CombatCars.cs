@@ -140,7 +140,7 @@ public static class CombatCars
         car.explosionEffect = ExplosionTemplate();
 
         root.AddComponent<CombatDamageController>();
-        root.AddComponent<CarControllerInput>();
+        root.AddComponent<VavIrivuzInput>().engineSound = CombatSounds.Clip("Engine");
         root.AddComponent<CombatPursuiteAi>().AIConfigAsset = BotTuning(design);
         return car;
     }

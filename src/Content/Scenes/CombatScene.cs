@@ -86,7 +86,11 @@ public static class CombatScene
         AbilityButtons.Build(manager.uiPlayer.Transform);
         manager.particleFreez = SupplyDrops.CreateFreezEffect();
         manager.particleShield = SupplyDrops.CreateShieldEffect();
-        FrameworkGamePanel.Build(manager);
+        var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
+
+        // The vehicle HUD is the HUD root until the combat HUD is in.
+        game.vehicleUi = manager.uiPlayer.Transform;
+        MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
