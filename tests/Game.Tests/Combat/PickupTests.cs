@@ -130,7 +130,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_bot_at_the_border_heads_for_its_come_back_point_until_it_leaves()
+    public void The_border_sends_a_bot_to_its_come_back_point_until_it_leaves_and_puts_the_local_car_in_the_danger_zone()
     {
         using var m = Match(0);
         var bot = m.Car("Enemy_0");
@@ -158,6 +158,14 @@ public sealed class PickupTests
         Assert.False(point.Exists());
         Assert.Null(bot.isInDangerZone);
         Assert.Same(driver.car_target?.Transform, driver.CurrentTarget);
+
+        // The local car entering the border is in the danger zone: the fence shows and the alarm sounds.
+        var input = (VavIrivuzInput)m.Local.controlInput!;
+        Assert.False(m.Director.fences!.ActiveSelf);
+        south.OnTriggerEnter(m.Local.GetComponent<BoxCollider>()!);
+        Assert.True(input.inDagerZone);
+        Assert.True(m.Director.fences.ActiveSelf);
+        Assert.Null(m.Local.isInDangerZone);
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 }

@@ -28,7 +28,10 @@ public class PushBackForce : Behaviour, ITriggerHandler
 
         if (car.isMine)
         {
-            LocalCarEntered(car);
+            if (car.controlInput is VavIrivuzInput input)
+            {
+                input.setInDangerZone();
+            }
 
             return;
         }
@@ -58,12 +61,6 @@ public class PushBackForce : Behaviour, ITriggerHandler
         {
             bot.OnSetCurrentTarget(comeBack.Transform);
         }
-    }
-
-    /// <summary>The local car's danger zone; its combat input shows the fence and alarm.</summary>
-    private static void LocalCarEntered(CarController car)
-    {
-        // LOCAL-DANGER-ZONE
     }
 
     /// <inheritdoc/>
