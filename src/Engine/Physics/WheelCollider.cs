@@ -388,7 +388,7 @@ public sealed class WheelCollider : Behaviour
             // Rolling damping, drive and the tyre's reaction first; the brake then takes speed off but never turns the
             // spin round.
             var free = (omega * keep) + drive - (fx * radius * dtOverInertia);
-            omega = Math.Abs(free) <= braking ? 0f : free - (MathF.Sign(free) * braking);
+            omega = Math.Abs(free) <= braking ? 0f : free > 0f ? free - braking : free + braking;
             omega = Math.Clamp(omega, -rimLimit, rimLimit);
             turned += omega * dt;
             vLong += fx * dtOverShare;
