@@ -82,13 +82,13 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
-        FrameworkGamePanel.Build(manager);
+        manager.uiPlayer = CombatHud.Build(managerObject.Transform);
+        CombatHud.BuildGamePanel(FrameworkGamePanel.Build(manager));
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
-        manager.canvasCombatTemplate_Blue = SceneObject.CreateTemplate("Plate Blue").AddComponent<CanvasPlayer>();
-        manager.canvasCombatTemplate_Red = SceneObject.CreateTemplate("Plate Red").AddComponent<CanvasPlayer>();
+        manager.canvasCombatTemplate_Blue = CombatHud.Plate("Plate Blue", new Color(0.15f, 0.4f, 1f));
+        manager.canvasCombatTemplate_Red = CombatHud.Plate("Plate Red", new Color(1f, 0.2f, 0.15f));
         manager.localPlayerIcon = HudSprites.Disc;
         manager.otherIcon = HudSprites.Disc;
         manager.airPlaneIcon = HudSprites.ArrowUp;

@@ -27,7 +27,11 @@ public static class HudCanvas
     private static readonly Color IconColor = new(0.95f, 0.95f, 0.95f, 0.95f);
 
     /// <summary>Builds the HUD under <paramref name="parent"/>; with <paramref name="vehicle"/> the three vehicle layouts, else one layout with the timer.</summary>
-    public static UiPlayerCore Build(Transform parent, bool vehicle)
+    public static UiPlayerCore Build(Transform parent, bool vehicle) => Build<UiPlayerCore>(parent, vehicle);
+
+    /// <summary>Builds the HUD as above with a HUD root of kind <typeparamref name="T"/>.</summary>
+    public static T Build<T>(Transform parent, bool vehicle)
+        where T : UiPlayerCore, new()
     {
         var canvasObject = SceneObject.Create<RectTransform>("HUD", parent);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -36,7 +40,7 @@ public static class HudCanvas
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObject.Transform;
-        var hud = canvasObject.AddComponent<UiPlayerCore>();
+        var hud = canvasObject.AddComponent<T>();
 
         var blood = FrameworkDialogs.Element("ImgBlood", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         staGame.rectSetAnchorStreach(blood);

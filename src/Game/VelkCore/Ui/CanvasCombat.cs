@@ -18,13 +18,13 @@ public class CanvasCombat : CanvasPlayer
     public Slider? slider;
 
     /// <summary>The nickname.</summary>
-    public Label? nikName;
+    public RtlTextLabel? nikName;
 
     /// <summary>Tinted with the team colour.</summary>
     public Image? img;
 
     /// <summary>A distance label; not filled.</summary>
-    public Label? txtDistanceToTarget;
+    public RtlTextLabel? txtDistanceToTarget;
 
     /// <summary>The off-screen arrow; its picture points along +x.</summary>
     public Image? arrow;
@@ -111,7 +111,7 @@ public class CanvasCombat : CanvasPlayer
         if (nikName.Exists())
         {
             nikName.Color = color;
-            nikName.Text = combat.Exists() ? combat.nikName : player.Exists() ? player.nikName : "";
+            nikName.text = combat.Exists() ? combat.nikName : player.Exists() ? player.nikName : "";
         }
 
         if (slider.Exists())

@@ -8,13 +8,13 @@ namespace VelkCore;
 public class FillWeaponTarget : Behaviour
 {
     /// <summary>The nickname.</summary>
-    public Label? txtName;
+    public RtlTextLabel? txtName;
 
     /// <summary>The health.</summary>
-    public Label? txtHealth;
+    public RtlTextLabel? txtHealth;
 
     /// <summary>The distance, whole metres.</summary>
-    public Label? txtDistance;
+    public RtlTextLabel? txtDistance;
 
     /// <summary>The row's button.</summary>
     public Button? btnSelect;
@@ -29,17 +29,17 @@ public class FillWeaponTarget : Behaviour
         player = actor;
         if (txtName.Exists())
         {
-            txtName.Text = actor.nikName;
+            txtName.text = actor.nikName;
         }
 
         if (txtHealth.Exists())
         {
-            txtHealth.Text = actor.health.ToString(CultureInfo.InvariantCulture);
+            txtHealth.text = actor.health.ToString(CultureInfo.InvariantCulture);
         }
 
         if (txtDistance.Exists())
         {
-            txtDistance.Text = distance.ToInt().ToString(CultureInfo.InvariantCulture);
+            txtDistance.text = distance.ToInt().ToString(CultureInfo.InvariantCulture);
         }
     }
 

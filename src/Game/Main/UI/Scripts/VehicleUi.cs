@@ -23,10 +23,10 @@ public class VehicleUi : ShareUiCombat
     public Button? btnReset;
 
     /// <summary>The speed, whole units of the display system.</summary>
-    public Label? CurrentSpeedText;
+    public RtlTextLabel? CurrentSpeedText;
 
     /// <summary>The gear.</summary>
-    public Label? CurrentGearText;
+    public RtlTextLabel? CurrentGearText;
 
     /// <summary>Lit while ABS works.</summary>
     public Image? ABSIcon;
@@ -202,7 +202,7 @@ public class VehicleUi : ShareUiCombat
     {
         if (CurrentSpeedText.Exists() && combat.Exists())
         {
-            CurrentSpeedText.Text = combat.SpeedInHour.ToInt().ToString(CultureInfo.InvariantCulture);
+            CurrentSpeedText.text = combat.SpeedInHour.ToInt().ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -387,7 +387,7 @@ public class VehicleUi : ShareUiCombat
     {
         if (CurrentGearText.Exists())
         {
-            CurrentGearText.Text = text;
+            CurrentGearText.text = text;
         }
     }
 
