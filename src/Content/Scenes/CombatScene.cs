@@ -83,7 +83,10 @@ public static class CombatScene
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
         manager.uiPlayer = CombatHud.Build(managerObject.Transform);
-        CombatHud.BuildGamePanel(FrameworkGamePanel.Build(manager));
+        var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
+        game.vehicleUi = manager.uiPlayer.Transform;
+        CombatHud.BuildGamePanel(game);
+        MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
