@@ -20,8 +20,11 @@ public static class CombatHud
     public const int ResetText = 550, SpeedUnitText = 551, HealthText = 552, AbsText = 553, TcsText = 554, HandbrakeText = 555,
         EngineText = 556, TargetsText = 557, ListTitleText = 558, GearText = 559, SettingsText = 154;
 
-    /// <summary>Side of the minimap, canvas units.</summary>
-    public const float MapSize = 184f;
+    /// <summary>Side of the minimap, canvas units (the HUD map window's).</summary>
+    public const float MapSize = HudMap.WindowSize;
+
+    /// <summary>Distance of the minimap from the screen's top and right edges, canvas units (the HUD map window's).</summary>
+    public const float MapMargin = 24f;
 
     private const int MapPixels = 192;
 
@@ -32,10 +35,10 @@ public static class CombatHud
 
     private static Sprite? arenaPicture;
 
-    /// <summary>Builds the vehicle HUD under <paramref name="parent"/>.</summary>
-    public static VehicleUi Build(Transform parent)
+    /// <summary>Builds the vehicle HUD under <paramref name="parent"/>, its layouts' map panel showing a world of <paramref name="mapWorld"/>.</summary>
+    public static VehicleUi Build(Transform parent, Vector2 mapWorld)
     {
-        var hud = HudCanvas.Build<VehicleUi>(parent, vehicle: true);
+        var hud = HudCanvas.Build<VehicleUi>(parent, vehicle: true, mapWorld);
         var root = (RectTransform)hud.Transform;
         Dashboard(hud, root);
         ResetButton(hud, root);
@@ -43,8 +46,12 @@ public static class CombatHud
         return hud;
     }
 
-    /// <summary>Puts the minimap, the target list and the pause panel on the game panel in place of the framework's own.</summary>
-    public static void BuildGamePanel(PanelGameCore game)
+    /// <summary>
+    /// Puts the minimap, the target list and the pause panel on the game panel in place of the framework's own. The
+    /// minimap lies over the HUD's map window, which still takes the taps that open the full-screen map; the minimap
+    /// gives way while that map fills the screen or the HUD is hidden.
+    /// </summary>
+    public static void BuildGamePanel(PanelGameCore game, UiPlayerCore hud)
     {
         var root = (RectTransform)game.Transform;
         if (game.panelMap.Exists())
@@ -52,7 +59,16 @@ public static class CombatHud
             SceneObject.Destroy(game.panelMap.SceneObject);
         }
 
-        game.panelMap = Minimap(root);
+        var minimap = Minimap(root);
+        game.panelMap = minimap;
+        var hudMap = hud.playerUiStates.Select(s => s.panelMap).FirstOrDefault(m => m is not null);
+        if (hudMap is not null)
+        {
+            var follow = new SceneObject("Minimap Follow").AddComponent<MinimapFollow>();
+            follow.minimap = minimap.SceneObject;
+            follow.hudMap = hudMap;
+        }
+
         TargetList(root);
         if (game.panelFinishGame.Exists())
         {
@@ -298,10 +314,11 @@ public static class CombatHud
     private static PanelMapCombat Minimap(RectTransform root)
     {
         // The top-right corner, clear of the camera and layout buttons to its left.
-        // Built at twice its size and drawn at half, so the director's icon sizes read as small marks on a small map.
+        // Built at twice its size and drawn at half, so the director's icon sizes read as small marks on a small map; on
+        // the HUD map's window in the top-right corner, clear of the camera and layout buttons to its left.
         var r = FrameworkDialogs.Element("PanelMap", root, new Vector2(1f, 1f), new Vector2(2f * MapSize, 2f * MapSize));
         r.Pivot = new Vector2(1f, 1f);
-        r.AnchoredPosition = new Vector2(-14f, -14f);
+        r.AnchoredPosition = new Vector2(-MapMargin, -MapMargin);
         r.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var frame = r.SceneObject.AddComponent<Image>();
         frame.Color = Rim;
@@ -328,7 +345,7 @@ public static class CombatHud
 
         var main = FrameworkDialogs.Element("BtnMain", holder.Transform, new Vector2(1f, 1f), new Vector2(MapSize, 40f));
         main.Pivot = new Vector2(1f, 1f);
-        main.AnchoredPosition = new Vector2(-14f, -MapSize - 22f);
+        main.AnchoredPosition = new Vector2(-MapMargin, -MapSize - MapMargin - 8f);
         var mainImage = main.SceneObject.AddComponent<Image>();
         mainImage.Color = Glass;
         mainImage.CornerRadius = 10f;
@@ -338,7 +355,7 @@ public static class CombatHud
 
         var panel = FrameworkDialogs.Element("PanelTarget", holder.Transform, new Vector2(1f, 1f), new Vector2(300f, 236f));
         panel.Pivot = new Vector2(1f, 1f);
-        panel.AnchoredPosition = new Vector2(-MapSize - 26f, -MapSize - 22f);
+        panel.AnchoredPosition = new Vector2(-MapSize - MapMargin - 12f, -MapSize - MapMargin - 8f);
         var panelImage = panel.SceneObject.AddComponent<Image>();
         panelImage.Color = Glass;
         panelImage.CornerRadius = 12f;

@@ -82,10 +82,13 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = CombatHud.Build(managerObject.Transform);
+        manager.uiPlayer = CombatHud.Build(managerObject.Transform, new Vector2(CombatArena.Size, CombatArena.Size));
+        MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
+        new SceneObject("Map Actors").AddComponent<FullMapActors>();
+        new SceneObject("Light Keys").AddComponent<CarLightKeys>();
         var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
         game.vehicleUi = manager.uiPlayer.Transform;
-        CombatHud.BuildGamePanel(game);
+        CombatHud.BuildGamePanel(game, manager.uiPlayer);
         MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
