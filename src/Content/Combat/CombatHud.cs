@@ -325,6 +325,9 @@ public static class CombatHud
         frame.CornerRadius = 24f;
         frame.RaycastTarget = false;
         r.SceneObject.AddComponent<Mask>();
+
+        // Taps go through to the HUD map's window beneath, which opens the full-screen map.
+        r.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var picture = FrameworkDialogs.Element("MapImage", r, new Vector2(0.5f, 0.5f), new Vector2((2f * MapSize) - 12f, (2f * MapSize) - 12f));
         var image = picture.SceneObject.AddComponent<Image>();
         image.Sprite = ArenaPicture();
