@@ -58,10 +58,10 @@ public partial class GameManagerBattle1 : GameManagerCore
     public AudioClip? LastAudioClip;
 
     /// <summary>Name-plate template of friends.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Blue;
+    public CanvasCombat? canvasCombatTemplate_Blue;
 
     /// <summary>Name-plate template of enemies.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Red;
+    public CanvasCombat? canvasCombatTemplate_Red;
 
     /// <summary>Start points of team "A".</summary>
     public List<Transform> spawnPointsA = [];
@@ -323,7 +323,7 @@ public partial class GameManagerBattle1 : GameManagerCore
         startAfterInstantiate();
     }
 
-    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasPlayer? plate, VavIrivuzController local)
+    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasCombat? plate, VavIrivuzController local)
     {
         var template = boss.getTemplateByIndex(Random.Range(0, m), true) as VavIrivuzController ?? FirstCombatTemplate(boss);
         var car = MakeCar(template, getRandomPoint(team), false);
@@ -344,6 +344,7 @@ public partial class GameManagerBattle1 : GameManagerCore
             var copy = SceneObject.Instantiate(plate, panelGame.Transform, false);
             car.canvasPlayer = copy;
             copy.setPlayerController(car);
+            copy.SetTarget(color, local);
             car.showPlayerCanvas(staGame.UIcombatCanvas);
         }
     }
