@@ -127,6 +127,9 @@ public class VehicleDamageController : Behaviour
 
     private VehicleController? vehicle;
     private bool setUp;
+    private bool repairing;
+    private bool kinematicBeforeRepair;
+    private float repairMass;
 
     /// <summary>A contact kept for diagnostics.</summary>
     public struct GizmoData
@@ -382,13 +385,23 @@ public class VehicleDamageController : Behaviour
     {
         SetUp();
         StopAllRoutines();
+        // A repair cut short leaves the body kinematic: the flag to give back is the one from before the first repair.
+        if (!repairing)
+        {
+            kinematicBeforeRepair = RB.Exists() && RB.IsKinematic;
+            repairMass = MassWithEveryPart();
+        }
+
         if (SmoothMeshRestore && SceneObject.ActiveInHierarchy)
         {
+            repairing = true;
             StartRoutine(RestoreCarRoutine());
         }
         else
         {
+            repairing = true;
             ForceRestoreCar();
+            EndRepair();
         }
     }
 
@@ -396,7 +409,7 @@ public class VehicleDamageController : Behaviour
     public void ForceRestoreCar()
     {
         SetUp();
-        var mass = MassWithEveryPart();
+        var mass = repairing ? repairMass : MassWithEveryPart();
         if (MoveCarWhileRestoring)
         {
             var (position, rotation) = LiftTarget();
@@ -452,7 +465,7 @@ public class VehicleDamageController : Behaviour
 
     private IEnumerator RestoreCarRoutine()
     {
-        var mass = MassWithEveryPart();
+        var mass = repairMass;
         SetMassWithEveryPart(mass);
         if (RB.Exists())
         {
@@ -460,7 +473,6 @@ public class VehicleDamageController : Behaviour
             RB.AngularVelocity = Vector3.Zero;
         }
 
-        var wasKinematic = RB.Exists() && RB.IsKinematic;
         if (MoveCarWhileRestoring && RB.Exists())
         {
             RB.IsKinematic = true;
@@ -530,10 +542,17 @@ public class VehicleDamageController : Behaviour
         DamageQueue.Clear();
         RestoreParts(detachables: false, damageables: true, movables: false);
         SetMassWithEveryPart(mass);
-        if (RB.Exists())
+        EndRepair();
+    }
+
+    private void EndRepair()
+    {
+        if (repairing && RB.Exists())
         {
-            RB.IsKinematic = wasKinematic;
+            RB.IsKinematic = kinematicBeforeRepair;
         }
+
+        repairing = false;
     }
 
     private void RestoreParts(bool detachables, bool damageables, bool movables)
