@@ -12,6 +12,8 @@ command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_apt+=(libgl1-mesa-dri)
 # Network tests run against HTTP, HTTPS and FTP servers on 127.0.0.1 (tests/servers/loopback_servers.py).
 /usr/bin/python3 -c "import pyftpdlib" >/dev/null 2>&1 || need_apt+=(python3 python3-pyftpdlib)
+# The sign-in tests send their mails to an SMTP server on 127.0.0.1 (tests/servers/smtp_server.py).
+/usr/bin/python3 -c "import aiosmtpd" >/dev/null 2>&1 || need_apt+=(python3 python3-aiosmtpd)
 # The window library loads these X11 extensions, and the sound library ALSA, when they start.
 for lib in libXrandr.so.2:libxrandr2 libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libXinerama.so.1:libxinerama1 libasound.so.2:libasound2; do
   [ -e "/usr/lib/x86_64-linux-gnu/${lib%%:*}" ] || [ -e "/usr/lib/aarch64-linux-gnu/${lib%%:*}" ] || need_apt+=("${lib##*:}")

@@ -6,6 +6,11 @@ if (args.Length > 0 && args[0] == ManoeuvreCommand.Name)
     return ManoeuvreCommand.Run();
 }
 
+if (args.Length > 0 && args[0].StartsWith(ColdStartCommand.Name, StringComparison.Ordinal))
+{
+    return ColdStartCommand.Run(args);
+}
+
 if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.MatchCommand.Name)
 {
     return Rutfury.Bench.Combat.MatchCommand.Run();

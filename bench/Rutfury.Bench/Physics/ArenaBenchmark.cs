@@ -14,16 +14,20 @@ using RigidBody = Rutfury.Engine.Physics.RigidBody;
 namespace Rutfury.Bench.Physics;
 
 /// <summary>
-/// One 0.02 s physics step of a 3-versus-3 arena: six cars of four wheels each, driving in circles, and 20 loose props
-/// in a walled yard. <see cref="Engine"/> steps it through our layer (bodies, colliders, contacts, wheels, pose write-back,
-/// state hash); <see cref="BareJitter"/> steps the same bodies in a bare Jitter world with the same 24 ray casts per
-/// sub-step and a plain spring per wheel, as the baseline for the ratio.
+/// One 0.02 s physics step of an arena of <see cref="Cars"/> test cars of four wheels each, each driving its own circle,
+/// and 20 loose props in a walled yard. <see cref="Engine"/> steps it through our layer (bodies, colliders, contacts, wheels,
+/// pose write-back, state hash) with the wheels' sub-steps set to <see cref="Substeps"/> ("test car": the test car's own
+/// (5, 10, 5); "car": the game car's (40, 100, 20)); <see cref="BareJitter"/> steps the same bodies in a bare Jitter
+/// world with the same ray casts per Jitter step, a spring-damper per wheel and a plain side grip, fed the same throttle
+/// and steering, as the baseline for the ratio.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class ArenaBenchmark
 {
     private const float Step = 0.02f;
+    private const float Throttle = 0.4f;
+    private const float Steer = 1f;
     private static readonly Vector3[] WheelPlaces =
     {
         new(-0.8f, -0.25f, 1.4f), new(0.8f, -0.25f, 1.4f), new(-0.8f, -0.25f, -1.4f), new(0.8f, -0.25f, -1.4f),
@@ -31,26 +35,41 @@ public class ArenaBenchmark
 
     private readonly List<TestCar> cars = new();
     private readonly List<JitterBody> bareCars = new();
-    private readonly float[] previousCompression = new float[24];
+    private float[] previousCompression = null!;
     private HeadlessHost host = null!;
     private PhysicsSystem system = null!;
     private World bare = null!;
     private DynamicTree.RayCastFilterPre ignoreOwn = null!;
     private JitterBody? current;
 
+    /// <summary>Cars in the arena.</summary>
+    [Params(2, 6, 12, 24)]
+    public int Cars { get; set; } = 6;
+
+    /// <summary>The wheels' sub-step setting.</summary>
+    [Params("test car", "car")]
+    public string Substeps { get; set; } = "car";
+
     /// <summary>Builds both arenas and runs them for two seconds.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(frameTime: Step);
-        BuildEngineArena();
-        system = PhysicsSystem.Current!;
-        BuildBareArena();
+        Build();
         for (var i = 0; i < 100; i++)
         {
             Engine();
             BareJitter();
         }
+    }
+
+    /// <summary>Builds both arenas without stepping them (a cold start measures the steps from here).</summary>
+    public void Build()
+    {
+        host = new HeadlessHost(frameTime: Step);
+        previousCompression = new float[Cars * 4];
+        BuildEngineArena();
+        system = PhysicsSystem.Current!;
+        BuildBareArena();
     }
 
     /// <summary>Disposes both.</summary>
@@ -67,46 +86,55 @@ public class ArenaBenchmark
     {
         for (var i = 0; i < cars.Count; i++)
         {
-            cars[i].Drive(0.6f, 0f, i % 2 == 0 ? 0.4f : -0.4f);
+            cars[i].Drive(Throttle, 0f, SteerOf(i));
         }
 
         system.PhysicsStep(Step);
         return system.StateHash;
     }
 
-    /// <summary>The same bodies and ray casts in bare Jitter.</summary>
+    /// <summary>The same bodies, ray casts, throttle and steering in bare Jitter.</summary>
     [Benchmark(Baseline = true)]
     public JVector BareJitter()
     {
+        var h = Step / 2f;
         for (var s = 0; s < 2; s++)
         {
-            var h = Step / 2f;
             for (var c = 0; c < bareCars.Count; c++)
             {
                 var car = bareCars[c];
                 current = car;
-                var up = JVector.Transform(JVector.UnitY, car.Orientation);
-                var forward = JVector.Transform(JVector.UnitZ, car.Orientation);
+                Quaternion r = car.Orientation;
+                var up = Vector3.Transform(Vector3.UnitY, r);
+                var steer = Quaternion.CreateFromAxisAngle(up, SteerOf(c) * TestCar.FullLock * (MathF.PI / 180f));
+                var position = (Vector3)car.Position;
                 for (var w = 0; w < 4; w++)
                 {
-                    var mount = car.Position + JVector.Transform(WheelPlaces[w], car.Orientation);
-                    if (bare.DynamicTree.RayCast(mount, -up, 0.54f, ignoreOwn, null, out _, out var n, out var dist))
+                    var mount = position + Vector3.Transform(WheelPlaces[w], r);
+                    var forward = Vector3.Transform(Vector3.UnitZ, r);
+                    if (w < 2)
+                    {
+                        forward = Vector3.Transform(forward, steer);
+                    }
+
+                    if (bare.DynamicTree.RayCast(mount, -up, TestCar.Travel + TestCar.WheelRadius, ignoreOwn, null, out _, out var normal, out var dist))
                     {
                         var k = (c * 4) + w;
-                        var x = 0.54f - dist;
+                        var x = TestCar.Travel + TestCar.WheelRadius - dist;
                         var speed = (x - previousCompression[k]) / h;
                         previousCompression[k] = x;
                         var load = MathF.Max(0f, (TestCar.Spring * x) + (TestCar.Damper * speed));
-                        var v = car.Velocity + JVector.Cross(car.AngularVelocity, mount - car.Position);
-                        var side = JVector.Cross(n, forward);
-                        var lateral = -JVector.Dot(v, side) * 3000f;
-                        var drive = w >= 2 ? 1500f : 0f;
+                        var v = (Vector3)car.Velocity + Vector3.Cross(car.AngularVelocity, mount - position);
+                        var side = Vector3.Cross(normal, forward);
+                        var lateral = -Vector3.Dot(v, side) * 3000f;
+                        var drive = w >= 2 ? Throttle * TestCar.DriveTorque / TestCar.WheelRadius : 0f;
                         var f = (up * load) + (side * Math.Clamp(lateral, -load, load)) + (forward * drive);
-                        var p = mount - (up * dist);
-                        var impulse = f * h;
-                        car.ApplyImpulse(impulse, p);
+                        car.ApplyImpulse(f * h, mount - (up * dist));
                     }
                 }
+
+                var velocity = (Vector3)car.Velocity;
+                car.ApplyImpulse(-TestCar.AirDrag * velocity * velocity.Length() * h, car.Position);
             }
 
             bare.Step(h, false);
@@ -115,11 +143,13 @@ public class ArenaBenchmark
         return bareCars[0].Position;
     }
 
+    private static float SteerOf(int car) => car % 2 == 0 ? Steer : -Steer;
+
     private void BuildEngineArena()
     {
         var ground = new SceneObject("ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(120f, 1f, 120f);
         foreach (var (p, s) in Walls())
         {
             var wall = new SceneObject("wall");
@@ -127,9 +157,18 @@ public class ArenaBenchmark
             wall.AddComponent<BoxCollider>().Size = s;
         }
 
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < Cars; i++)
         {
-            cars.Add(TestCar.Create(CarPlace(i), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i)));
+            var car = TestCar.Create(CarPlace(i), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i));
+            if (Substeps == "car")
+            {
+                foreach (var w in car.Wheels)
+                {
+                    w.ConfigureVehicleSubsteps(40f, 100, 20);
+                }
+            }
+
+            cars.Add(car);
         }
 
         for (var i = 0; i < 20; i++)
@@ -155,13 +194,13 @@ public class ArenaBenchmark
     {
         bare = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false, SubstepCount = 1 };
         bare.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
-        Static(new Vector3(0f, -0.5f, 0f), new BoxShape(80f, 1f, 80f));
+        Static(new Vector3(0f, -0.5f, 0f), new BoxShape(120f, 1f, 120f));
         foreach (var (p, s) in Walls())
         {
             Static(p, new BoxShape(s.X, s.Y, s.Z));
         }
 
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < Cars; i++)
         {
             var b = bare.CreateRigidBody();
             b.Position = CarPlace(i);
@@ -193,13 +232,15 @@ public class ArenaBenchmark
 
     private static (Vector3 Position, Vector3 Size)[] Walls() => new[]
     {
-        (new Vector3(0f, 1f, 30f), new Vector3(60f, 2f, 1f)),
-        (new Vector3(0f, 1f, -30f), new Vector3(60f, 2f, 1f)),
-        (new Vector3(30f, 1f, 0f), new Vector3(1f, 2f, 60f)),
-        (new Vector3(-30f, 1f, 0f), new Vector3(1f, 2f, 60f)),
+        (new Vector3(0f, 1f, 46f), new Vector3(100f, 2f, 1f)),
+        (new Vector3(0f, 1f, -46f), new Vector3(100f, 2f, 1f)),
+        (new Vector3(50f, 1f, 0f), new Vector3(1f, 2f, 92f)),
+        (new Vector3(-50f, 1f, 0f), new Vector3(1f, 2f, 92f)),
     };
 
-    private static Vector3 CarPlace(int i) => new(-15f + (i % 3 * 15f), 0.75f, i < 3 ? -12f : 12f);
+    // Six to a row, four rows, 14 m apart: each car's circle at full lock (under 10 m across) stays clear of the others,
+    // of the props in the middle and of the walls.
+    private static Vector3 CarPlace(int i) => new(-35f + (i % 6 * 14f), 0.75f, (i / 6 % 2 == 0 ? -1f : 1f) * (i < 12 ? 16f : 30f));
 
     private static Vector3 PropPlace(int i) => new(-9f + (i % 5 * 4.5f), 0.5f + (i / 5 * 0.9f), -2f + (i % 3));
 }

@@ -56,33 +56,33 @@ public static class CombatCars
     public static VavIrivuzController[] CreateAll() => [.. Bodies.Select(Create)];
 
     /// <summary>Makes one combat car template.</summary>
-    public static VavIrivuzController Create(Body spec)
+    public static VavIrivuzController Create(Body design)
     {
-        var root = SceneObject.CreateTemplate(spec.Name);
+        var root = SceneObject.CreateTemplate(design.Name);
         root.Tag = "Player";
-        var paint = new Material(spec.Name + " Paint") { Color = spec.Paint, Smoothness = 0.6f };
+        var paint = new Material(design.Name + " Paint") { Color = design.Paint, Smoothness = 0.6f };
         var trim = new Material("Trim") { Color = new Color(0.12f, 0.12f, 0.13f), Smoothness = 0.2f };
         var glass = new Material("Glass") { Color = new Color(0.22f, 0.3f, 0.38f), Smoothness = 0.9f };
 
-        var s = spec.Size;
+        var s = design.Size;
         var box = root.AddComponent<BoxCollider>();
         box.Size = s;
         var cabinShape = new SceneObject("Cabin Collider", root.Transform);
-        cabinShape.Transform.LocalPosition = new Vector3(0f, (s.Y + spec.Cabin.Y) / 2f, -0.2f);
-        cabinShape.AddComponent<BoxCollider>().Size = spec.Cabin;
+        cabinShape.Transform.LocalPosition = new Vector3(0f, (s.Y + design.Cabin.Y) / 2f, -0.2f);
+        cabinShape.AddComponent<BoxCollider>().Size = design.Cabin;
         var body = root.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
+        body.Mass = design.Mass;
         body.AngularDrag = 0.05f;
 
         var car = root.AddComponent<VavIrivuzController>();
-        car.weight = spec.Mass;
+        car.weight = design.Mass;
         car.health = 100;
         car.nikName = "Guest";
         car.drownHeight = -20f;
         car.StartEngineInAwake = true;
         car.Engine = new EngineConfig
         {
-            MaxMotorTorque = spec.Torque,
+            MaxMotorTorque = design.Torque,
             MotorTorqueFromRpmCurve = new Curve(
                 new Keyframe(0f, 0.6f), new Keyframe(1f, 0.72f), new Keyframe(2f, 0.84f), new Keyframe(3f, 0.94f),
                 new Keyframe(4.5f, 1f), new Keyframe(6f, 0.92f), new Keyframe(7f, 0.78f)),
@@ -102,8 +102,9 @@ public static class CombatCars
         };
 
         car.meshRenderer = Visual("Body", MeshShapes.RoundedBox(s, 0.12f), paint, Vector3.Zero, root.Transform).GetComponent<MeshRenderer>();
-        Visual("Cabin", MeshShapes.RoundedBox(spec.Cabin, 0.15f), glass, cabinShape.Transform.LocalPosition, root.Transform);
+        Visual("Cabin", MeshShapes.RoundedBox(design.Cabin, 0.15f), glass, cabinShape.Transform.LocalPosition, root.Transform);
         Visual("Grille", MeshShapes.Box(new Vector3(s.X * 0.8f, s.Y * 0.5f, 0.06f)), trim, new Vector3(0f, 0f, s.Z / 2f), root.Transform);
+        CarLamps.Add(root, (s.Z / 2f) + 0.03f, s.X / 2f, s.Y * 0.2f, s.Z / 2f);
 
         var com = new SceneObject("COM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.05f);
@@ -114,7 +115,7 @@ public static class CombatCars
         engineHealth.Health = 100f;
         car.EngineDamageableObject = engineHealth;
 
-        var top = (s.Y / 2f) + spec.Cabin.Y;
+        var top = (s.Y / 2f) + design.Cabin.Y;
         car.bumperHandler = Mount("Bumper Handler", root, new Vector3(0f, -0.05f, s.Z / 2f));
         car.shieldHandler = Mount("Shield Handler", root, Vector3.Zero);
         car.freezHandler = Mount("Freez Handler", root, Vector3.Zero);
@@ -138,7 +139,7 @@ public static class CombatCars
 
         root.AddComponent<CombatDamageController>();
         root.AddComponent<CarControllerInput>();
-        root.AddComponent<PursuitAIControl2>().AIConfigAsset = BotTuning(spec);
+        root.AddComponent<PursuitAIControl2>().AIConfigAsset = BotTuning(design);
         return car;
     }
 

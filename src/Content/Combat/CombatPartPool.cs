@@ -17,10 +17,10 @@ public static class CombatPartPool
     public const string Path = "Pools/Combat";
 
     /// <summary>One engine: name, level, price, torque (N·m), top RPM.</summary>
-    public sealed record EngineSpec(string Name, byte Level, int Price, float Torque, float MaxRpm);
+    public sealed record EngineModel(string Name, byte Level, int Price, float Torque, float MaxRpm);
 
     /// <summary>The engines, weakest first.</summary>
-    public static readonly EngineSpec[] Engines =
+    public static readonly EngineModel[] Engines =
     [
         new("Engine V6", 0, 150, 420f, 7000f),
         new("Engine V8", 3, 400, 520f, 7200f),

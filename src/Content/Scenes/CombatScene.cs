@@ -89,6 +89,10 @@ public static class CombatScene
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
         manager.canvasCombatTemplate_Blue = SceneObject.CreateTemplate("Plate Blue").AddComponent<CanvasPlayer>();
         manager.canvasCombatTemplate_Red = SceneObject.CreateTemplate("Plate Red").AddComponent<CanvasPlayer>();
+        manager.localPlayerIcon = HudSprites.Disc;
+        manager.otherIcon = HudSprites.Disc;
+        manager.airPlaneIcon = HudSprites.ArrowUp;
+        manager.airDropIcon = HudSprites.Ring;
         manager.captureRingBlue = Ring("Capture Ring Blue", new Color(0.2f, 0.45f, 1f, 0.8f));
         manager.captureRingRed = Ring("Capture Ring Red", new Color(1f, 0.25f, 0.15f, 0.8f));
         managerObject.SetActive(true);

@@ -40,8 +40,6 @@ public static class MainMenuScene
         boss.pool = Resources.Load<Pool>(MenuPool.Path)!;
         boss.audioClick = FrameworkSounds.Click;
         boss.updateChecker = controller.AddComponent<UpdateChecker>();
-        var login = new SceneObject("PanelLogin", controller.Transform);
-        boss.panelLogin = login.AddComponent<PanelLogin>();
 
         var menuCanvas = MenuWidgets.Canvas("MenuCanvas", 0);
         boss.mainMenu = BuildMainMenu(menuCanvas, setupPoint, out var battleButton, out var helpHide);
@@ -56,6 +54,8 @@ public static class MainMenuScene
         var battle = Overlay(onboarding, "BattleLoader", 166);
         battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = CombatScene.Name;
         boss.battleLoader = battle.SceneObject;
+
+        StartGates.Build(boss, MenuWidgets.Canvas("GatesCanvas", 7));
 
         var dialogs = FrameworkDialogs.Build(boss);
         dialogs.SortingOrder = 10;

@@ -10,7 +10,7 @@ namespace Rutfury.Content;
 /// <summary>
 /// The arena car: a 1400 kg rear-driven mid-size saloon with a five-speed automatic gearbox, ABS and traction control.
 /// Its body carries two convex colliders, a centre-of-mass marker, the suspension item with four wheels, a door and a
-/// hood that come loose onto hinges, a windscreen and the engine as a damageable part.
+/// hood that come loose onto hinges, a windscreen, the engine as a damageable part and its lamps (<see cref="CarLamps"/>).
 /// </summary>
 public static class ArenaCar
 {
@@ -183,6 +183,8 @@ public static class ArenaCar
         ];
         var doorGlass = Visual("Door Glass", MeshShapes.Box(new Vector3(0.03f, 0.3f, 0.8f)), glassMaterial, new Vector3(0f, 0.38f, 0f), door.Transform);
         doorGlass.AddComponent<GlassDO>().BrokenGlassMaterial = brokenGlassMaterial;
+
+        CarLamps.Add(root);
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;

@@ -19,12 +19,13 @@ public sealed class WheelCollider : Behaviour
 {
     private const float LowSpeed = 3f;
     private const float RelaxationLength = 0.2f;
+    private const float InverseRelaxationLength = 1f / RelaxationLength;
     private const float LowSpeedDamping = 0.06f;
     private const float MaximumSlip = 10f;
     private const float BumpStopStiffness = 10f;
     private const float MaximumRimSpeed = 150f;
     private const float SubstepReference = 0.02f;
-    private const float MaximumSubsteps = 40f;
+    private const float MaximumSubsteps = 20f;
     private const float GroundReactionLimit = 9.81f;
 
     [EditorField]
@@ -80,6 +81,9 @@ public sealed class WheelCollider : Behaviour
     private Vector3 localTop;
     private Vector3 localUp = Vector3.UnitY;
     private Vector3 localForward = Vector3.UnitZ;
+    private Vector3 localSteeredForward = Vector3.UnitZ;
+    private float steeredAngle = float.NaN;
+    private long steeredSerial = -1;
 
     /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
     public Vector3 Center
@@ -205,8 +209,11 @@ public sealed class WheelCollider : Behaviour
     }
 
     /// <summary>
-    /// Spin integration: below <paramref name="speedThreshold"/> (m/s) the wheel takes <paramref name="stepsBelowThreshold"/>
-    /// sub-steps per solver step, above it <paramref name="stepsAboveThreshold"/> (each 1 to 100). Default (5, 5, 5).
+    /// Tyre sub-steps (spin and slips): below <paramref name="speedThreshold"/> (m/s) the wheel takes
+    /// <paramref name="stepsBelowThreshold"/> sub-steps per 0.02 s of simulated time, above it
+    /// <paramref name="stepsAboveThreshold"/> (each 1 to 100), spread over the Jitter steps and bounded at 20 per 0.02 s
+    /// (one per millisecond: a car on road tyres with light wheels needs that much at launch; more changes nothing but the
+    /// cost). Default (5, 5, 5).
     /// </summary>
     public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
     {
@@ -252,8 +259,16 @@ public sealed class WheelCollider : Behaviour
         var pivot = (Vector3)jb.Position - Vector3.Transform(body.AppliedCenterOfMass, r);
         var top = pivot + Vector3.Transform(localTop, r);
         var up = Vector3.Normalize(Vector3.Transform(localUp, r));
-        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * (MathF.PI / 180f));
-        var wheelForward = Vector3.Transform(Vector3.Transform(localForward, r), steer);
+        if (SteerAngle != steeredAngle || frameSerial != steeredSerial)
+        {
+            // Steering turns the rolling direction about the suspension axis in the body's frame; it changes only
+            // between engine steps, so the turn is worked out once for all of a step's Jitter steps.
+            steeredAngle = SteerAngle;
+            steeredSerial = frameSerial;
+            localSteeredForward = Vector3.Transform(localForward, Quaternion.CreateFromAxisAngle(Vector3.Normalize(localUp), SteerAngle * (MathF.PI / 180f)));
+        }
+
+        var wheelForward = Vector3.Transform(localSteeredForward, r);
         var inertia = 0.5f * mass * radius * radius;
 
         var mask = Physics.GetLayerCollisionMask(SceneObject.Layer) & Physics.DefaultRaycastLayers;
@@ -328,40 +343,60 @@ public sealed class WheelCollider : Behaviour
         var circle = Math.Max(
             Math.Max(forwardFriction.ExtremumValue, forwardFriction.AsymptoteValue) * forwardFriction.Stiffness,
             Math.Max(sidewaysFriction.ExtremumValue, sidewaysFriction.AsymptoteValue) * sidewaysFriction.Stiffness) * load;
+        var circleSquared = circle * circle;
+
         // The relaxation runs at the contact's real speed: the estimate's speed lacks the other accelerations too, and
         // on a slope it would drain a held wheel's slip as fast as the real travel builds it.
         var speed = Math.Abs(vLong);
+
+        // Extra damping of the slip springs below walking pace; it fades out by LowSpeed.
+        var damping = LowSpeedDamping * Math.Max(0f, 1f - (speed / LowSpeed));
+        var longCurve = new CurveShape(forwardFriction, load);
+        var latCurve = new CurveShape(sidewaysFriction, load);
+        var moves = !float.IsInfinity(share);
+        var dtOverShare = moves ? dt / share : 0f;
+        var dtOverInertia = dt / inertia;
+        var braking = brakeTorqueValue * dtOverInertia;
+        var rimLimit = MaximumRimSpeed / radius;
+        var keep = 1f - (wheelDampingRate * dtOverInertia);
+        var drive = MotorTorque * dtOverInertia;
+        var turned = 0f;
+        var omega = angularVelocity;
         for (var i = 0; i < steps; i++)
         {
             travelLong += vLong * dt;
             travelLat += vLat * dt;
-            var longRate = ((angularVelocity * radius) - vLong - (speed * slipLong)) / RelaxationLength;
-            var latRate = (vLat - (speed * slipLat)) / RelaxationLength;
+            var longRate = ((omega * radius) - vLong - (speed * slipLong)) * InverseRelaxationLength;
+            var latRate = (vLat - (speed * slipLat)) * InverseRelaxationLength;
             slipLong = Math.Clamp(slipLong + (longRate * dt), -MaximumSlip, MaximumSlip);
             slipLat = Math.Clamp(slipLat + (latRate * dt), -MaximumSlip, MaximumSlip);
-
-            // Extra damping of the slip springs below walking pace; it fades out by LowSpeed.
-            var damping = LowSpeedDamping * Math.Max(0f, 1f - (speed / LowSpeed));
             var effectiveLong = slipLong + (damping * longRate);
             var effectiveLat = slipLat + (damping * latRate);
-            var fx = MathF.Sign(effectiveLong) * forwardFriction.Evaluate(effectiveLong) * forwardFriction.Stiffness * load;
-            var fy = -MathF.Sign(effectiveLat) * sidewaysFriction.Evaluate(effectiveLat) * sidewaysFriction.Stiffness * load;
-            var magnitude = MathF.Sqrt((fx * fx) + (fy * fy));
-            if (magnitude > circle && magnitude > 0f)
+            var fx = longCurve.Force(effectiveLong);
+            var fy = -latCurve.Force(effectiveLat);
+            var squared = (fx * fx) + (fy * fy);
+            if (squared > circleSquared)
             {
-                fx *= circle / magnitude;
-                fy *= circle / magnitude;
+                var scale = circle / MathF.Sqrt(squared);
+                fx *= scale;
+                fy *= scale;
             }
 
             forceSum += new Vector2(fx, fy);
             slipSum += new Vector2(effectiveLong, effectiveLat);
-            Integrate(dt, inertia, MotorTorque - (fx * radius));
-            if (!float.IsInfinity(share))
-            {
-                vLong += fx * dt / share;
-                vLat += fy * dt / share;
-            }
+
+            // Rolling damping, drive and the tyre's reaction first; the brake then takes speed off but never turns the
+            // spin round.
+            var free = (omega * keep) + drive - (fx * radius * dtOverInertia);
+            omega = Math.Abs(free) <= braking ? 0f : free > 0f ? free - braking : free + braking;
+            omega = Math.Clamp(omega, -rimLimit, rimLimit);
+            turned += omega * dt;
+            vLong += fx * dtOverShare;
+            vLat += fy * dtOverShare;
         }
+
+        angularVelocity = omega;
+        spin = (spin + turned) % (2f * MathF.PI);
 
         // The hit reports the sub-steps' means: the force the body received and the slip it was found at.
         var tyre = forceSum / steps;
@@ -417,7 +452,7 @@ public sealed class WheelCollider : Behaviour
         }
     }
 
-    /// <summary>Tyre sub-steps in one Jitter step of <paramref name="h"/> seconds for a count asked per 0.02 s (at most 40 per 0.02 s).</summary>
+    /// <summary>Tyre sub-steps in one Jitter step of <paramref name="h"/> seconds for a count asked per 0.02 s (at most 20 per 0.02 s).</summary>
     internal static int SubstepsFor(int perReferenceStep, float h) =>
         Math.Max(1, (int)MathF.Ceiling((Math.Min(perReferenceStep, MaximumSubsteps) * h / SubstepReference) - 1e-3f));
 
@@ -481,5 +516,50 @@ public sealed class WheelCollider : Behaviour
         angularVelocity = Math.Abs(free) <= braking ? 0f : free - (MathF.Sign(free) * braking);
         angularVelocity = Math.Clamp(angularVelocity, -MaximumRimSpeed / radius, MaximumRimSpeed / radius);
         spin = (spin + (angularVelocity * dt)) % (2f * MathF.PI);
+    }
+
+    /// <summary>A friction curve times its stiffness and a load, with its divisions done once for a step's sub-steps.</summary>
+    private readonly struct CurveShape
+    {
+        private readonly float peakSlip;
+        private readonly float inversePeakSlip;
+        private readonly float peak;
+        private readonly float tailSlip;
+        private readonly float inverseFall;
+        private readonly float tail;
+
+        public CurveShape(WheelFrictionCurve curve, float load)
+        {
+            var scale = curve.Stiffness * load;
+            peakSlip = Math.Max(curve.ExtremumSlip, 1e-6f);
+            inversePeakSlip = 1f / peakSlip;
+            peak = curve.ExtremumValue * scale;
+            tailSlip = Math.Max(curve.AsymptoteSlip, peakSlip + 1e-6f);
+            inverseFall = 1f / (tailSlip - peakSlip);
+            tail = curve.AsymptoteValue * scale;
+        }
+
+        /// <summary>The signed force at a signed slip (the same shape as <see cref="WheelFrictionCurve.Evaluate"/>).</summary>
+        public float Force(float slip)
+        {
+            var s = Math.Abs(slip);
+            float value;
+            if (s <= peakSlip)
+            {
+                var u = s * inversePeakSlip;
+                value = peak * ((1.5f * u) - (0.5f * u * u * u));
+            }
+            else if (s >= tailSlip)
+            {
+                value = tail;
+            }
+            else
+            {
+                var t = (s - peakSlip) * inverseFall;
+                value = peak + ((tail - peak) * t * t * (3f - (2f * t)));
+            }
+
+            return slip < 0f ? -value : value;
+        }
     }
 }

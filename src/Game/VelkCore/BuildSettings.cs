@@ -6,7 +6,7 @@ namespace VelkCore;
 /// Values fixed when the game is built (MSBuild properties written into the assembly), not in code: they can differ
 /// per build without a code change.
 /// </summary>
-public static class BuildSettings
+public static partial class BuildSettings
 {
     private static string? customizeIntegrityText;
     private static bool? developerKeys;

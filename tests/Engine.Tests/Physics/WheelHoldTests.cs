@@ -12,7 +12,7 @@ public sealed class WheelHoldTests
         var data = new TheoryData<string, float>();
         foreach (var step in new[] { 0.005f, 0.01f, 1f / 60f })
         {
-            foreach (var kind in new[] { "car up 10°", "car down 20°", "car across 10°", "trailer up 10°" })
+            foreach (var kind in new[] { "car up 10°", "car down 20°", "car across 10°", "trailer up 10°", "finely sub-stepped car down 20°" })
             {
                 data.Add(kind, step);
             }
@@ -56,6 +56,14 @@ public sealed class WheelHoldTests
         else
         {
             var car = TestCar.Create(Vector3.Transform(new Vector3(0f, 0.75f, 0f), slope), rotation);
+            if (kind.StartsWith("finely", StringComparison.Ordinal))
+            {
+                foreach (var w in car.Wheels)
+                {
+                    w.ConfigureVehicleSubsteps(40f, 100, 20);
+                }
+            }
+
             body = car.Body;
             hold = () => car.Drive(0f, 1f, 0f);
         }

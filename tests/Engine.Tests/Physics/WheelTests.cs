@@ -6,12 +6,23 @@ namespace Rutfury.Engine.Tests.Physics;
 
 public sealed class WheelTests : PhysicsTest
 {
-    [Fact]
-    public void The_friction_curve_peaks_at_its_extremum_and_settles_on_its_asymptote()
+    [Theory]
+    [InlineData("default forward", 0.4f, 0.4f)]
+    [InlineData("default sideways", 0.2f, 0.2f)]
+    [InlineData("road forward", 0.06f, 0.10f)]
+    [InlineData("road sideways", 0.0699f, 0.1051f)]
+    public void A_friction_curve_peaks_at_its_extremum_and_settles_on_its_asymptote(string name, float lowestPeak, float highestPeak)
     {
-        var c = WheelFrictionCurve.DefaultForward;
-        var peak = Enumerable.Range(0, 2001).Select(i => i * 0.001f).MaxBy(c.Evaluate);
+        var c = name switch
+        {
+            "default forward" => WheelFrictionCurve.DefaultForward,
+            "default sideways" => WheelFrictionCurve.DefaultSideways,
+            "road forward" => WheelFrictionCurve.RoadTyreForward,
+            _ => WheelFrictionCurve.RoadTyreSideways,
+        };
+        var peak = Enumerable.Range(0, 20001).Select(i => i * 0.0001f).MaxBy(c.Evaluate);
         Assert.Equal(c.ExtremumSlip, peak, 3);
+        Assert.InRange(peak, lowestPeak - 1e-3f, highestPeak + 1e-3f);
         Assert.Equal(c.ExtremumValue, c.Evaluate(-c.ExtremumSlip), 5);
         Assert.Equal(c.AsymptoteValue, c.Evaluate(5f), 5);
         Assert.Equal(0f, c.Evaluate(0f));

@@ -163,4 +163,42 @@ public sealed class MatchSetUpTests
         Assert.All(m.Director.cars.Skip(1), bot => Assert.All(bot.enviroments, part => Assert.True(part.levelSupport <= 15, part.SceneObject.Name)));
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
+
+    [Theory]
+    [InlineData(9, 2)]
+    [InlineData(14, 3)]
+    [InlineData(255, 4)]
+    public void The_profile_level_sets_how_many_car_templates_the_bots_draw_from(int level, int templates)
+    {
+        using var m = new MatchHost(seed: 2, tune: d => d.fastStart = true);
+        var db = new TextDbSecure.TextDb(Path.Combine(Application.PersistentDataPath, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
+        db.SetValue("Private", "level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        TextDbSecure.FtpConnection.textDb = db;
+        m.StartMatch(2);
+
+        // A car template's own weight tells its body.
+        var allowed = CombatCars.Bodies.Take(templates).Select(b => b.Mass).ToHashSet();
+        Assert.All(m.Director.cars.Skip(1), bot => Assert.Contains(bot.weight, allowed));
+        Assert.Equal(0, m.Host.ExceptionsLogged);
+    }
+
+    [Fact]
+    public void A_second_ability_of_a_kind_adds_its_charges_to_the_mounted_one_up_to_its_most()
+    {
+        using var m = new MatchHost(tune: d => d.fastStart = true);
+        m.StartMatch(0);
+        var freeze = SceneObject.CreateTemplate("Freez").AddComponent<AbillityCore>();
+        freeze.type = "Freez";
+        freeze.typeGroup = "Abillity";
+        freeze.count = 2;
+        var car = m.Local;
+        car.setup(freeze, null, true);
+        car.setup(freeze, null, true);
+        Assert.Equal(1, car.freezHandler!.ChildCount);
+        Assert.Equal(4, car.getFreezAbillity()!.count);
+        car.setup(freeze, null, true);
+        Assert.Equal(5, car.getFreezAbillity()!.count);
+        Assert.Null(car.getShieldAbillity());
+        Assert.Equal(0, m.Host.ExceptionsLogged);
+    }
 }

@@ -153,4 +153,24 @@ public sealed class RammingTests : IDisposable
         Assert.Null(CombatDamageController.ToDamage(255.6f));
         Assert.Null(CombatDamageController.ToDamage(float.NaN));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0f)]
+    [InlineData(13, 1, 0.1f)]
+    [InlineData(14, 2, 0.15f)]
+    [InlineData(15, 1, 0f)]   // keeps the clip of the hit before and does not shake
+    [InlineData(16, 3, 0.2f)]
+    public void Health_damage_picks_its_hit_sound_and_the_local_cars_shake_by_band(int damage, int clip, float shake)
+    {
+        a.isMineValue = true;
+        a.zarbeSounds = [.. Enumerable.Range(0, 4).Select(i => new Rutfury.Engine.Audio.AudioClip("Hit" + i, new float[10], 1, 22050))];
+        a.setHealthDamage(5);
+        a.setHealthDamage((byte)damage);
+        Assert.Same(a.zarbeSounds[clip], a.audioSourceEffects!.Clip);
+        Assert.Equal(shake, a.lastShakeMagnitude);
+
+        b.zarbeSounds = a.zarbeSounds;
+        b.setHealthDamage((byte)damage);
+        Assert.Equal(0f, b.lastShakeMagnitude);
+    }
 }

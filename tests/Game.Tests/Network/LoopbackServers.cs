@@ -20,18 +20,31 @@ public sealed class LoopbackServers : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "rutfury-servers-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
+        // The servers' own root signs the HTTPS certificate, so a client can trust that root alone, as a game trusts its
+        // own server's.
+        using var rootKey = RSA.Create(2048);
+        var rootRequest = new CertificateRequest("CN=Rutfury Loopback Root", rootKey, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        rootRequest.CertificateExtensions.Add(new X509BasicConstraintsExtension(true, false, 0, true));
+        rootRequest.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.KeyCertSign | X509KeyUsageFlags.CrlSign, true));
+        rootRequest.CertificateExtensions.Add(new X509SubjectKeyIdentifierExtension(rootRequest.PublicKey, false));
+        using var root = rootRequest.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(2));
+
         using var key = RSA.Create(2048);
         var request = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         var names = new SubjectAlternativeNameBuilder();
         names.AddIpAddress(System.Net.IPAddress.Loopback);
         names.AddDnsName("localhost");
         request.CertificateExtensions.Add(names.Build());
-        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, false));
+        request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], false));
+        using var certificate = request.Create(root, DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1), RandomNumberGenerator.GetBytes(8));
         Thumbprint = certificate.Thumbprint;
         var certFile = Path.Combine(Root, "..", Path.GetFileName(Root) + "-cert.pem");
         var keyFile = Path.Combine(Root, "..", Path.GetFileName(Root) + "-key.pem");
-        File.WriteAllText(certFile, certificate.ExportCertificatePem());
+        RootCertificateFile = Path.Combine(Root, "..", Path.GetFileName(Root) + "-root.pem");
+        File.WriteAllText(certFile, certificate.ExportCertificatePem() + "\n" + root.ExportCertificatePem() + "\n");
         File.WriteAllText(keyFile, key.ExportPkcs8PrivateKeyPem());
+        File.WriteAllText(RootCertificateFile, root.ExportCertificatePem() + "\n");
 
         var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : "python3";
         var start = new ProcessStartInfo(python)
@@ -64,6 +77,9 @@ public sealed class LoopbackServers : IDisposable
     public string Root { get; }
 
     public string Thumbprint { get; }
+
+    /// <summary>A PEM file of the root that signed the HTTPS server's certificate.</summary>
+    public string RootCertificateFile { get; }
 
     public string Http { get; }
 

@@ -45,6 +45,13 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Preferences.Save();
     }
 
+    /// <summary>Waits for the sign-in panel's choice and plays as a guest.</summary>
+    private void PlayAsGuest()
+    {
+        Step(() => Boss is not null && Boss.panelLogin!.SceneObject.ActiveSelf, "the sign-in asks");
+        Boss.panelLogin!.btnGuset!.Click();
+    }
+
     private void NoExceptions() =>
         Assert.True(Host.ExceptionsLogged == 0, string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Exception).Select(e => e.ToString())));
 
@@ -75,7 +82,8 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Assert.False(Host.Loop.Preferences.IsDirty);
         Host.Step(3);
 
-        // No account was stored: the player is a guest, the device has no profile, and the onboarding starts with the intro.
+        // No account was stored: the sign-in asks; as a guest the device has no profile, and the onboarding starts with the intro.
+        PlayAsGuest();
         Assert.Equal("Guest", staZelmo.emailOrMobile);
         Assert.Equal("Guest", Preferences.GetString("EmailOrMobile", ""));
         Step(() => Boss.skipVideo!.SceneObject.ActiveSelf, "the intro shows");
@@ -320,6 +328,7 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Preferences.SetString("EmailOrMobile", "../../outside@example.com");
 
         Host.LoadScene(MainMenuScene.Name);
+        PlayAsGuest();
         Step(() => Boss is not null && Boss.skipVideo!.SceneObject.ActiveSelf, "a new guest's onboarding starts");
 
         Assert.Equal("Guest", staZelmo.emailOrMobile);
@@ -331,6 +340,7 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
     public void The_intro_closes_once_on_ok_on_the_back_key_or_by_itself()
     {
         Consent();
+        Preferences.SetString("EmailOrMobile", "Guest");
         Host.LoadScene(MainMenuScene.Name);
         Step(() => Boss is not null && Boss.skipVideo!.SceneObject.ActiveSelf, "the intro shows");
         var intro = Boss.skipVideo!;

@@ -32,7 +32,12 @@ public sealed class MenuWindowTests
         privacy.btnOk!.Click();
         Frames(host, 10);
 
+        // No account yet: the sign-in panel asks first; the player goes on as a guest.
         var boss = (BossMenu)BossCore.instance!;
+        Assert.True(boss.panelLogin!.SceneObject.ActiveSelf);
+        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "sign-in.png"));
+        boss.panelLogin.btnGuset!.Click();
+        Frames(host, 10);
         Assert.True(boss.skipVideo!.SceneObject.ActiveSelf);
         Frames(host, 12);
         WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "intro.png"));

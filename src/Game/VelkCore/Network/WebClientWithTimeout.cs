@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using FluentFTP;
 
 namespace VelkCore;
@@ -49,6 +51,12 @@ public class WebClientWithTimeout : IDisposable
     /// Tests set it to trust their own throw-away certificate.
     /// </summary>
     internal static Func<HttpMessageHandler>? HandlerFactory { get; set; }
+
+    /// <summary>
+    /// The roots an HTTPS server's certificate must chain to in place of the system's (a game's own server with its own
+    /// root); null (the default) trusts the system's roots. The chain and the host name are checked either way.
+    /// </summary>
+    public X509Certificate2Collection? trustedRoots;
 
     /// <summary>The text at an http, https or ftp address (UTF-8). Errors and time-outs reach the caller.</summary>
     public Task<string> DownloadStringTaskAsync(string address, CancellationToken token = default) =>
@@ -287,10 +295,30 @@ public class WebClientWithTimeout : IDisposable
         return linked;
     }
 
-    private HttpClient Http() => http ??= new HttpClient(HandlerFactory?.Invoke() ?? new HttpClientHandler(), disposeHandler: true)
+    private HttpClient Http() => http ??= new HttpClient(HandlerFactory?.Invoke() ?? Handler(), disposeHandler: true)
     {
         Timeout = TimeSpan.FromMilliseconds(timeoutMilliseconds),
     };
+
+    private HttpMessageHandler Handler()
+    {
+        if (trustedRoots is not { Count: > 0 })
+        {
+            return new HttpClientHandler();
+        }
+
+        var policy = new X509ChainPolicy
+        {
+            TrustMode = X509ChainTrustMode.CustomRootTrust,
+            // A private root publishes no revocation lists; the system roots' chains keep the platform's own checks.
+            RevocationMode = X509RevocationMode.NoCheck,
+        };
+        policy.CustomTrustStore.AddRange(trustedRoots);
+        return new SocketsHttpHandler
+        {
+            SslOptions = new SslClientAuthenticationOptions { CertificateChainPolicy = policy },
+        };
+    }
 
     private async Task<AsyncFtpClient> Connect(Uri uri, CancellationToken token)
     {

@@ -3,7 +3,10 @@ using Rutfury.Engine.Mathematics;
 
 namespace VelkCore;
 
-/// <summary>The world-space name and health plate over an actor; it may turn to face the camera while its actor plays.</summary>
+/// <summary>
+/// The world-space name and health plate over an actor. While its actor plays (and <see cref="lookAtCamera"/> is set) it
+/// is turned after every frame to lie parallel to the game camera's view plane, so it reads straight on from any side.
+/// </summary>
 public class CanvasPlayer : Behaviour
 {
     /// <summary>Whether the plate turns to face the camera.</summary>
@@ -21,6 +24,10 @@ public class CanvasPlayer : Behaviour
     [NonSerialized]
     public Transform? cameraFaced;
 
+    /// <summary>What runs after every frame: <see cref="look"/>, or nothing.</summary>
+    [NonSerialized]
+    public Action? lookAction;
+
     /// <summary>Binds the actor.</summary>
     public void setPlayerController(PlayerController actor) => OnSetPlayerController(actor);
 
@@ -32,24 +39,49 @@ public class CanvasPlayer : Behaviour
     }
 
     /// <summary>The actor's published properties changed.</summary>
+    public void playerPropertyUpdated() => OnPlayerPropertyUpdated();
+
+    /// <summary>The actor's published properties changed; counted here, filled by the combat plate.</summary>
     public virtual void OnPlayerPropertyUpdated() => propertyUpdates++;
 
     /// <summary>Faces the camera from now on when <paramref name="show"/>, <see cref="lookAtCamera"/> and a camera service all hold; otherwise stops.</summary>
     public void checkLookDelegate(bool show)
     {
         var camera = staGame.CameraControl?.getBehaviour();
-        cameraFaced = show && lookAtCamera && camera.Exists() ? camera.Transform : null;
+        if (show && lookAtCamera && camera.Exists())
+        {
+            cameraFaced = camera.Transform;
+            lookAction = look;
+        }
+        else
+        {
+            cameraFaced = null;
+            lookAction = null;
+        }
     }
+
+    /// <summary>Lies parallel to the camera's view plane: forward along the camera's, with the camera's up.</summary>
+    public void look()
+    {
+        if (cameraFaced.Exists())
+        {
+            Transform.Rotation = Rotations.LookRotation(Rotations.Forward(cameraFaced.Rotation), Rotations.Up(cameraFaced.Rotation));
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => lookAction = null;
 
     /// <inheritdoc/>
     protected override void OnEnabled() => checkLookDelegate(true);
 
     /// <inheritdoc/>
-    protected override void OnAfterFrame()
+    protected override void OnDisabled()
     {
-        if (cameraFaced.Exists())
-        {
-            Transform.Rotation = Rotations.LookRotation(Transform.Position - cameraFaced.Position);
-        }
+        lookAction = null;
+        cameraFaced = null;
     }
+
+    /// <inheritdoc/>
+    protected override void OnAfterFrame() => lookAction?.Invoke();
 }

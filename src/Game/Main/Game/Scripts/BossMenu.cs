@@ -17,6 +17,12 @@ public class BossMenu : BossCore
     /// <summary>The main menu.</summary>
     public MainMenu? mainMenu;
 
+    /// <summary>The panel that shows a failed update check.</summary>
+    public PanelErrorNetwork? panelErrorNetwork;
+
+    /// <summary>The update popup.</summary>
+    public PanelPopupUpdate? panelPopupUpdate;
+
     /// <summary>The update check.</summary>
     public UpdateChecker? updateChecker;
 
@@ -50,6 +56,7 @@ public class BossMenu : BossCore
         base.OnInit();
         staGame.safeActive(panelPersonalData, false);
         staGame.safeActive(mainMenu, false);
+        staGame.safeActive(panelErrorNetwork, false);
         staGame.safeActive(panelHelpCharacter, false);
         battleLoader?.SetActive(false);
         staGame.safeActive(panelLogin, false);
@@ -88,11 +95,17 @@ public class BossMenu : BossCore
         Log.Info("Message Success : " + text);
         if (UpdateChecker.Status == UpDateKinds.NotCheckYet)
         {
-            var kind = updateChecker!.CheckVersion(text);
+            var kind = UpdateChecker.CheckVersion(text);
             if (kind != UpDateKinds.IsUpToDate)
             {
                 panelWaiting?.SetActive(false);
-                Log.Info("Update needed: " + kind);
+                if (panelPopupUpdate is null)
+                {
+                    Log.Warning("Update needed (" + kind + ") and no update popup in the scene.");
+                    return;
+                }
+
+                panelPopupUpdate.show(kind);
                 return;
             }
         }
@@ -100,12 +113,18 @@ public class BossMenu : BossCore
         loadDataBaseAndStartGame();
     }
 
-    /// <summary>The check failed: the launch goes on without a result.</summary>
+    /// <summary>The check failed: the network-error panel shows the text; either of its buttons goes on without a result.</summary>
     public void UpdateChecker_OnError(string text)
     {
         Log.Info("error " + text);
         panelWaiting?.SetActive(false);
-        callBack_ErrorNet();
+        if (panelErrorNetwork is null)
+        {
+            callBack_ErrorNet();
+            return;
+        }
+
+        panelErrorNetwork.show(text, callBack_ErrorNet);
     }
 
     /// <summary>Later: the run counts as checked and the launch goes on.</summary>

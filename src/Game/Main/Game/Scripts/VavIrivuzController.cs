@@ -84,7 +84,7 @@ public class VavIrivuzController : CarController
     /// <summary>The car's score: ramming damage dealt; at the end of a match its share in per cent.</summary>
     public float kickCounter;
 
-    /// <summary>Magnitude of the camera shake the last health damage asked for on the local car (0: none).</summary>
+    /// <summary>Magnitude of the camera shake (0.3 s) the last health damage asked for on the local car (0: none).</summary>
     [NonSerialized]
     public float lastShakeMagnitude;
 
@@ -361,6 +361,7 @@ public class VavIrivuzController : CarController
         if (isMine && shake > 0f)
         {
             lastShakeMagnitude = shake;
+            CameraShake.Instance.OrNull()?.TriggerShake(0.3f, shake);
         }
 
         if (audioSourceEffects.Exists() && audioSourceEffects.Clip is not null)
