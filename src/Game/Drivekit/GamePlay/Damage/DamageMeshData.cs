@@ -64,7 +64,16 @@ public sealed class DamageMeshData
         if (MeshCollider.Exists() && CollisionMesh is not null)
         {
             Array.Copy(vertices, CollisionMesh.Vertices, Math.Min(vertices.Length, CollisionMesh.Vertices.Length));
-            MeshCollider.SharedMesh = CollisionMesh;
+            // A dent during a contact must not end that contact (nor the other side's event of it): the shape is
+            // rebuilt in place, keeping what it touches.
+            if (ReferenceEquals(MeshCollider.SharedMesh, CollisionMesh))
+            {
+                MeshCollider.UpdateShape();
+            }
+            else
+            {
+                MeshCollider.SharedMesh = CollisionMesh;
+            }
         }
     }
 

@@ -144,6 +144,9 @@ public class VehicleDamageController : Behaviour
         public Vector3 Force;
     }
 
+    /// <summary>Whether a smooth repair is under way.</summary>
+    public bool IsRepairing => repairing;
+
     /// <summary><see cref="LocalCenterPoint"/> in world space.</summary>
     public Vector3 CenterPoint => TR.Exists() ? TR.TransformPoint(LocalCenterPoint) : Transform.TransformPoint(LocalCenterPoint);
 
