@@ -82,8 +82,19 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
-        FrameworkGamePanel.Build(manager);
+        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true, new Vector2(CombatArena.Size, CombatArena.Size));
+        MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
+        new SceneObject("Map Actors").AddComponent<FullMapActors>();
+        new SceneObject("Light Keys").AddComponent<CarLightKeys>();
+        var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
+
+        // The HUD's map panel takes the upper-right corner and opens to full screen; the game panel's icon map keeps its
+        // icons but is not shown over it.
+        game.panelMap.OrNull()?.SceneObject.SetActive(false);
+
+        // The vehicle HUD is the HUD root until the combat HUD is in.
+        game.vehicleUi = manager.uiPlayer.Transform;
+        MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
