@@ -185,11 +185,29 @@ public sealed class LightsAndMapWindowTests
             Host.RunFrame();
         }
 
+        // A match leaves the framework's statics (the started game, the local player, the scene controller) behind:
+        // the next window test must start clean.
         public void Dispose()
         {
             Host.Dispose();
             Loop.Dispose();
             RenderSettings.Reset();
+            staGame.currentGameManager = null;
+            staGame.setCameraControl(null);
+            staGame.isGameStarted = false;
+            staGame.isGameOver = false;
+            staGame.isGamePaused = true;
+            staGame.isTriggerStarted = false;
+            staGame.lastPlayerPoint = Vector3.Zero;
+            staGame.panels.Clear();
+            staGame.DefaultPlayerOnMap = null;
+            staGame.DefaultPickupiOnMap = null;
+            GameManagerCore.localPlayer = null;
+            BossCore.instance = null;
+            WorldCore.instance = null;
+            LocalizationRTL.instance = null;
+            staZelmo.restoreStartValues();
+            AIPathCore.ClearPaths();
         }
     }
 }
