@@ -34,10 +34,16 @@ public sealed class LightsAndMapWindowTests
         var lights = car.GetComponent<CarLighting>()!;
         var oncoming = other.GetComponent<CarLighting>()!;
         oncoming.SwitchMainLights();
-        lights.SwitchMainLights();
         lights.SetActiveBrake(true);
-        lights.TurnsEnable(TurnsStates.Alarm);
+
+        // The player's lamps from the light keys, each order told in the HUD's message roll.
+        w.Press(KeyCode.L);
+        w.Press(KeyCode.X);
         w.RunFor(0.3);
+        Assert.True(lights.MainLightsIsOn);
+        Assert.Equal(TurnsStates.Alarm, lights.CurrentTurnsState);
+        var roll = SceneManager.FindObjectOfType<UiPlayerCore>()!.currentUiState!.panelInfoRoll!;
+        Assert.Equal(2, roll.list.Count);
         var picture = w.Host.CaptureFrame();
         WindowHost.SavePng(picture, Path.Combine(Folder, "lights-at-dusk.png"));
 
