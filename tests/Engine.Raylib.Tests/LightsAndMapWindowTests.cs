@@ -37,7 +37,7 @@ public sealed class LightsAndMapWindowTests
         lights.SetActiveBrake(true);
 
         // The player's lamps from the light keys, each order told in the HUD's message roll.
-        w.Press(KeyCode.L);
+        w.Press(KeyCode.H);
         w.Press(KeyCode.X);
         w.RunFor(0.3);
         Assert.True(lights.MainLightsIsOn);
