@@ -139,7 +139,7 @@ public static class CombatCars
         car.explosionEffect = ExplosionTemplate();
 
         root.AddComponent<CombatDamageController>();
-        root.AddComponent<CarControllerInput>();
+        root.AddComponent<VavIrivuzInput>().engineSound = CombatSounds.Clip("Engine");
         root.AddComponent<PursuitAIControl2>().AIConfigAsset = BotTuning(design);
         return car;
     }

@@ -44,6 +44,14 @@ public static class CombatPartPool
         ("Paint Green", 1, 80, new Color(0.15f, 0.55f, 0.2f)),
         ("Paint Black", 4, 150, new Color(0.08f, 0.08f, 0.09f)),
         ("Paint Gold", 10, 600, new Color(0.85f, 0.68f, 0.2f)),
+        ("Paint Sand", 1, 10, new Color(0.78f, 0.66f, 0.44f)),
+    ];
+
+    /// <summary>Parts sold for coins only: name, group, type, level, coin price; a paint's colour.</summary>
+    public static readonly (string Name, string Group, string Type, byte Level, int Coins, Color Color)[] CoinParts =
+    [
+        ("Paint Neon", "Color", "Color", 0, 5, new Color(0.2f, 0.95f, 0.6f)),
+        ("Engine Rocket", "Engine", "Engine", 2, 20, default),
     ];
 
     /// <summary>The body parts: name, type (its mount point), level, price, size and position at the mount point.</summary>
@@ -106,7 +114,33 @@ public static class CombatPartPool
         matte.weight = 0f;
         objects.Add(matte);
 
+        foreach (var (name, group, type, level, coins, color) in CoinParts)
+        {
+            if (group == "Color")
+            {
+                var paint = Part<ColorPart>(name, group, type, level, 0);
+                paint.bodyColor = color;
+                paint.weight = 0f;
+                paint.coinSupport = coins;
+                objects.Add(paint);
+                continue;
+            }
+
+            var engine = Part<EnginePart>(name, group, type, level, 0);
+            engine.maxMotorTorque = 700f;
+            engine.maxRPM = 8000f;
+            engine.minRPM = 800f;
+            engine.rpmEngineToWheel = 15f;
+            engine.cuttOffRPM = 7800f;
+            engine.targetCutOff = 7400f;
+            engine.rpmToNextGear = 7500f;
+            engine.weight = 0f;
+            engine.coinSupport = coins;
+            objects.Add(engine);
+        }
+
         objects.Add(SceneObject.CreateTemplate(GameManagerBattle1.AirplaneKey).AddComponent<Obj>());
+        objects.Add(Resources.Load<Minigun>(MinigunTemplate.Path) ?? throw new InvalidOperationException("The resource " + MinigunTemplate.Path + " is missing."));
 
         var pool = new Pool { playerTemplates = CombatCars.CreateAll(), objTemplates = [.. objects] };
         Validate(pool);

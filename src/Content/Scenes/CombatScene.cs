@@ -86,9 +86,15 @@ public static class CombatScene
         MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
         new SceneObject("Map Actors").AddComponent<FullMapActors>();
         new SceneObject("Light Keys").AddComponent<CarLightKeys>();
+        var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
+
         // The HUD's map panel takes the upper-right corner and opens to full screen; the game panel's icon map keeps its
         // icons but is not shown over it.
-        FrameworkGamePanel.Build(manager).panelMap.OrNull()?.SceneObject.SetActive(false);
+        game.panelMap.OrNull()?.SceneObject.SetActive(false);
+
+        // The vehicle HUD is the HUD root until the combat HUD is in.
+        game.vehicleUi = manager.uiPlayer.Transform;
+        MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));

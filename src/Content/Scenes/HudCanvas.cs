@@ -12,12 +12,13 @@ namespace Rutfury.Content;
 /// The local player's HUD canvas: the blood overlay, the crosshair and the magazine count, and the layouts. A vehicle HUD
 /// has three layouts that share the pedals ("VU", "VD"), the steering buttons ("HL", "HR"), "Menu", "Mic", the button
 /// group (change camera, next layout) and the timer, and differ in how they steer: buttons only, a steering wheel, or a
-/// movement stick. Every control sits on its key's point of the key map. Captions are localisation texts 149 to 152.
+/// movement stick, and the continuous fire button ("AutoAimWarm"). Every control sits on its key's point of the key map.
+/// Captions are localisation texts 149 to 152 and 87.
 /// </summary>
 public static class HudCanvas
 {
     /// <summary>Caption indices in the localisation table.</summary>
-    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152;
+    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152, AutoFireText = 87;
 
     /// <summary>The actor classes the vehicle layouts serve.</summary>
     public static readonly string[] CarClasses = ["CarController", "VavIrivuzController"];
@@ -100,6 +101,7 @@ public static class HudCanvas
         Pedal(r, "BtnBrake", "VD", KeyCode.DownArrow, new Vector2(110f, 150f), new Color(0.9f, 0.3f, 0.25f, 0.9f));
         CaptionKey(r, "BtnMenu", "Menu", KeyCode.M, MenuText);
         CaptionKey(r, "BtnMic", "Mic", KeyCode.V, MicText);
+        CaptionKey(r, "BtnAutoAimWarm", "AutoAimWarm", KeyCode.G, AutoFireText);
 
         var group = SceneObject.Create<RectTransform>("MobileUiButtons", r);
         staGame.rectSetAnchorStreach((RectTransform)group.Transform);

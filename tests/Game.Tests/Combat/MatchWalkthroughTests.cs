@@ -80,7 +80,7 @@ public sealed class MatchWalkthroughTests
         Assert.False(d.countDownPanel.ActiveInHierarchy);
         Assert.False(d.captureRingBlue!.SceneObject.ActiveInHierarchy);
         Assert.True(d.IsScheduled(nameof(GameManagerBattle1.SpawnAirplanes)));
-        Assert.IsType<CarControllerInput>(m.Local.controlInput);
+        Assert.IsType<VavIrivuzInput>(m.Local.controlInput);
 
         // A bot's draw for the group "Suspension" takes the wheel sets, which are exchanged before play.
         foreach (var car in d.cars)

@@ -43,7 +43,21 @@ public class BossGame : BossCore
 
         var parent = panelMessageUi.Exists() ? panelMessageUi.Transform.Parent : Transform;
         panelSettings = SceneObject.Instantiate(template, parent, false).GetComponent<PanelMenuBase>();
+        if (panelSettings is PanelSettings settings)
+        {
+            settings.onCloseSettings += settingsClosed;
+        }
+
         panelSettings?.loadSetting();
+    }
+
+    // Closing the settings during a match refreshes the working manager's actors.
+    private void settingsClosed()
+    {
+        if (staGame.currentGameManager.Exists())
+        {
+            staGame.currentGameManager.panelSettingsRefreshed();
+        }
     }
 
     /// <summary>The base behaviour, then the audio service's volume set to the in-game volume.</summary>

@@ -16,7 +16,7 @@ namespace VavIrivuz;
 /// camera in and counts down, then plays; it schedules the supply airplanes, shows the danger-zone fence and alarm, and
 /// keeps the bots' detour points.
 /// </summary>
-public class GameManagerBattle1 : GameManagerCore
+public partial class GameManagerBattle1 : GameManagerCore
 {
     /// <summary>Object key of the supply airplane template.</summary>
     public const string AirplaneKey = "Airplane";
@@ -232,29 +232,6 @@ public class GameManagerBattle1 : GameManagerCore
         }
 
         base.OnRemoveListExistsTriggers(trigger);
-    }
-
-    /// <summary>A car started dying: its record (nickname or object name, score, team) joins the dead list.</summary>
-    protected override void OnPlayerDeath(PlayerController actor)
-    {
-        var name = string.IsNullOrEmpty(actor.nikName) ? actor.SceneObject.Name : actor.nikName;
-        var score = actor is VavIrivuzController car ? car.kickCounter : 0f;
-        deadPlayers.Add(name + "|" + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + actor.gameGroup);
-    }
-
-    /// <summary>
-    /// A car is gone: the spectator switch hides, the camera moves on when it followed that car, and the car with its
-    /// plate and map icon is destroyed by a routine on the director.
-    /// </summary>
-    protected override void OnPlayerDead(PlayerController actor)
-    {
-        btnNextCameraMan.OrNull()?.SceneObject.SetActive(false);
-        if (ReferenceEquals(actor, playerCam) && staGame.isGameStarted)
-        {
-            findNextCameraMan();
-        }
-
-        StartRoutine(destroyObj_Coro(actor));
     }
 
     /// <summary>Health changes need nothing of the director.</summary>
