@@ -143,6 +143,7 @@ public sealed class LightsAndMapWindowTests
     {
         public Window()
         {
+            Clean();
             Log.Clear();
             QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
             Loop = new EngineLoop();
@@ -191,13 +192,20 @@ public sealed class LightsAndMapWindowTests
             Host.RunFrame();
         }
 
-        // A match leaves the framework's statics (the started game, the local player, the scene controller) behind:
-        // the next window test must start clean.
         public void Dispose()
         {
             Host.Dispose();
             Loop.Dispose();
+            Clean();
+        }
+
+        // A scene leaves the framework's statics (the started game, the local player, the scene controller) and the
+        // physics and layer settings behind: each window test starts clean and leaves clean.
+        private static void Clean()
+        {
             RenderSettings.Reset();
+            Physics.Physics.ResetSettings();
+            Layers.Reset();
             staGame.currentGameManager = null;
             staGame.setCameraControl(null);
             staGame.isGameStarted = false;
