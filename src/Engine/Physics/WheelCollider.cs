@@ -84,7 +84,11 @@ public sealed class WheelCollider : Behaviour
     private Vector3 localForward = Vector3.UnitZ;
     private Vector3 localSteeredForward = Vector3.UnitZ;
     private float steeredAngle = float.NaN;
-    private long steeredSerial = -1;
+    private long steeredGeneration = -1;
+    private long frameGeneration;
+    private int localVersion;
+    private Vector3 localCenter;
+    private Transform? localParent;
     private TyreStep tyre;
 
     /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
@@ -238,6 +242,7 @@ public sealed class WheelCollider : Behaviour
             {
                 body = found;
                 anchored = false;
+                localParent = null;
                 w.WheelsChanged();
             }
         }
@@ -255,22 +260,45 @@ public sealed class WheelCollider : Behaviour
         if (frameSerial != w.Serial)
         {
             frameSerial = w.Serial;
-            var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
-            localTop = Vector3.Transform(Transform.TransformPoint(center) - bodyTransform.Position, toBody);
-            localUp = Vector3.Transform(Transform.Up, toBody);
-            localForward = Vector3.Transform(Transform.Forward, toBody);
+            var t = Transform;
+            if (ReferenceEquals(t.Parent, bodyTransform) && bodyTransform.LossyScale == Vector3.One)
+            {
+                // A wheel straight below its body (every car's) has its frame in the body's frame in its own local pose,
+                // so it is worked out again only when that pose or the centre changes, not from the world matrices of
+                // a body that moves every step.
+                if (t.Version != localVersion || center != localCenter || !ReferenceEquals(bodyTransform, localParent))
+                {
+                    localVersion = t.Version;
+                    localCenter = center;
+                    localParent = bodyTransform;
+                    var q = Quaternion.Normalize(t.LocalRotation);
+                    localTop = t.LocalPosition + Vector3.Transform(center * t.LocalScale, q);
+                    localUp = Vector3.Transform(Vector3.UnitY, q);
+                    localForward = Vector3.Transform(Vector3.UnitZ, q);
+                    frameGeneration++;
+                }
+            }
+            else
+            {
+                localParent = null;
+                var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+                localTop = Vector3.Transform(t.TransformPoint(center) - bodyTransform.Position, toBody);
+                localUp = Vector3.Transform(t.Up, toBody);
+                localForward = Vector3.Transform(t.Forward, toBody);
+                frameGeneration++;
+            }
         }
 
         Quaternion r = jb.Orientation;
         var pivot = (Vector3)jb.Position - Vector3.Transform(body.AppliedCenterOfMass, r);
         var top = pivot + Vector3.Transform(localTop, r);
         var up = Vector3.Normalize(Vector3.Transform(localUp, r));
-        if (SteerAngle != steeredAngle || frameSerial != steeredSerial)
+        if (SteerAngle != steeredAngle || frameGeneration != steeredGeneration)
         {
-            // Steering turns the rolling direction about the suspension axis in the body's frame; it changes only
-            // between engine steps, so the turn is worked out once for all of a step's Jitter steps.
+            // Steering turns the rolling direction about the suspension axis in the body's frame; the turn is worked
+            // out again only when the angle or that frame changes.
             steeredAngle = SteerAngle;
-            steeredSerial = frameSerial;
+            steeredGeneration = frameGeneration;
             localSteeredForward = Vector3.Transform(localForward, Quaternion.CreateFromAxisAngle(Vector3.Normalize(localUp), SteerAngle * (MathF.PI / 180f)));
         }
 
