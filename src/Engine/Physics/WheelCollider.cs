@@ -433,6 +433,9 @@ public sealed class WheelCollider : Behaviour
         ref var td = ref d.tyre;
         var steps = Vector128.Create((float)ta.Steps, tb.Steps, tc.Steps, td.Steps);
         var count = Math.Max(Math.Max(ta.Steps, tb.Steps), Math.Max(tc.Steps, td.Steps));
+
+        // Wheels of one kind at one speed band take the same number of sub-steps: no lane then needs holding.
+        var uniform = ta.Steps == tb.Steps && tb.Steps == tc.Steps && tc.Steps == td.Steps;
         var dt = Vector128.Create(ta.Dt, tb.Dt, tc.Dt, td.Dt);
         var vLong = Vector128.Create(ta.VLong, tb.VLong, tc.VLong, td.VLong);
         var vLat = Vector128.Create(ta.VLat, tb.VLat, tc.VLat, td.VLat);
@@ -465,8 +468,6 @@ public sealed class WheelCollider : Behaviour
         var turned = Vector128<float>.Zero;
         for (var i = 0; i < count; i++)
         {
-            // A lane whose wheel has taken all its sub-steps keeps its values.
-            var active = Vector128.LessThan(Vector128.Create((float)i), steps);
             var nextTravelLong = travelLong + (vLong * dt);
             var nextTravelLat = travelLat + (vLat * dt);
             var longRate = ((omega * radius) - vLong - (speed * slipLong)) * inverseRelaxation;
@@ -490,6 +491,25 @@ public sealed class WheelCollider : Behaviour
             var nextOmega = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(Vector128.Abs(free), braking), Vector128<float>.Zero, braked);
             nextOmega = Clamp(nextOmega, rimLow, rimLimit);
 
+            if (uniform)
+            {
+                forceLong += fx;
+                forceLat += fy;
+                slipSumLong += effectiveLong;
+                slipSumLat += effectiveLat;
+                turned += nextOmega * dt;
+                vLong += fx * dtOverShare;
+                vLat += fy * dtOverShare;
+                travelLong = nextTravelLong;
+                travelLat = nextTravelLat;
+                slipLong = nextSlipLong;
+                slipLat = nextSlipLat;
+                omega = nextOmega;
+                continue;
+            }
+
+            // A lane whose wheel has taken all its sub-steps keeps its values.
+            var active = Vector128.LessThan(Vector128.Create((float)i), steps);
             forceLong = Vector128.ConditionalSelect(active, forceLong + fx, forceLong);
             forceLat = Vector128.ConditionalSelect(active, forceLat + fy, forceLat);
             slipSumLong = Vector128.ConditionalSelect(active, slipSumLong + effectiveLong, slipSumLong);
