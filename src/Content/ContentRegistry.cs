@@ -30,6 +30,10 @@ public static class ContentRegistry
         SceneRegistry.Register(TestCarScene.Name, TestCarScene.Build);
         SceneRegistry.Register(CombatScene.Name, CombatScene.Build);
         SceneRegistry.Register(TestBattleScene.Name, TestBattleScene.Build);
+        SceneRegistry.Register(TestLoadingScene.Name, TestLoadingScene.Build);
+        SceneRegistry.Register(TestSettingsScene.Name, TestSettingsScene.Build);
+        SceneRegistry.Register(TestRewardScene.Name, TestRewardScene.Build);
+        SceneRegistry.Register(TestRewardScene.LevelUpName, TestRewardScene.BuildLevelUp);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
         Resources.Register(MenuPool.Path, MenuPool.Create);
@@ -38,11 +42,20 @@ public static class ContentRegistry
         PathMaterial.Register();
         HudSprites.Register();
         LanguageTables.Register();
+        LoadingArt.Register();
+        RewardSounds.Register();
         ArenaCar.Register();
         ArenaGround.Register();
         MinigunTemplate.Register();
+        MatchEndUi.Register();
         CombatSounds.Register();
+        SupplyDrops.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
+        SceneRegistry.Register(GarageScene.Name, GarageScene.Build);
+        foreach (var (group, _) in GarageScene.Lists)
+        {
+            Resources.Register("Icons/" + group, () => GarageScene.GroupIcon(group));
+        }
         Resources.Register(GameManagerBattle1.BoxPath, CombatPartPool.CreateBox);
     }
 }

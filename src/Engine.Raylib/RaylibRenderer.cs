@@ -33,6 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private R.Material material;
     private R.RenderTexture2D sceneTarget;
     private bool sceneTargetActive;
+    private bool supersample;
     private long frame;
     private bool disposed;
     private int locViewPos, locSunDir, locSunColor, locAmbientSky, locAmbientGround, locFog, locEmission, locSurface, locUv;
@@ -104,7 +105,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Cameras clear only their own rectangles; what none covers (or a scene without a camera) shows black, not an old frame.
         RL.ClearBackground(R.Color.Black);
         var scale = Math.Clamp(QualitySettings.Current.ResolutionScale, 0.25f, 1f);
-        sceneTargetActive = scale < 0.999f;
+        if (supersample)
+        {
+            // Filtering a scene of twice the size down to the window averages four samples a pixel.
+            scale *= 2f;
+        }
+
+        sceneTargetActive = Math.Abs(scale - 1f) > 0.001f;
         if (sceneTargetActive)
         {
             var (w, h) = SurfaceSize;
@@ -195,6 +202,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Evict();
     }
 
+    /// <summary>
+    /// Whether the window was made with multisampling. A quality level chosen while the window is open that asks for
+    /// anti-aliasing such a window lacks is drawn at twice the size and filtered down, so the choice shows at once.
+    /// </summary>
+    public bool WindowMultisampled
+    {
+        get => windowMultisampled;
+        init
+        {
+            windowMultisampled = value;
+            QualitySettings.Changed += QualityChanged;
+        }
+    }
+
+    private readonly bool windowMultisampled;
+
+    private void QualityChanged(int level, bool applyExpensiveChanges) =>
+        supersample = applyExpensiveChanges && !windowMultisampled && QualitySettings.All[level].AntiAliasing >= 2;
+
     /// <summary>Lets every GPU resource go.</summary>
     public void Dispose()
     {
@@ -204,6 +230,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         disposed = true;
+        QualitySettings.Changed -= QualityChanged;
         foreach (var g in meshes.Values)
         {
             Unload(g);

@@ -65,7 +65,7 @@ public sealed class WindowHost : IDisposable
         Application.UrlOpener = url => RL.OpenURL(url);
         RL.SetTargetFPS(Math.Max(0, Settings.TargetFrameRate));
         applicationFrameRate = Application.TargetFrameRate;
-        Renderer = new RaylibRenderer();
+        Renderer = new RaylibRenderer { WindowMultisampled = Settings.AntiAliasing >= 2 };
         Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
         RenderSystem = loop.AddSystem(new RenderSystem(Renderer));
         if (Settings.Audio)

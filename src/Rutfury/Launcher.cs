@@ -4,6 +4,7 @@ using Rutfury.Engine;
 using Rutfury.Engine.Input;
 using Rutfury.Engine.Raylib;
 using Rutfury.Engine.Raylib.Ui;
+using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Storage;
 using Rutfury.Engine.Timing;
 using Rutfury.Engine.Ui;
@@ -62,6 +63,9 @@ public static class Launcher
 
         var dataFolder = DataPaths.DefaultUserDataRoot("Rutfury", Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         using var loop = new EngineLoop(new EngineOptions { Seed = options.Seed, Clock = new SystemClock(), DataFolder = dataFolder });
+
+        // The window's anti-aliasing is fixed when it is made, so the quality level the player chose applies before it.
+        QualitySettings.SetQualityLevel(loop.Preferences.GetInt(VavIrivuz.PanelSettings.QualityKey, QualitySettings.GetQualityLevel()), true);
         if (windowed)
         {
             using var host = new WindowHost(loop);

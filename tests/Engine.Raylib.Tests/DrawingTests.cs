@@ -10,6 +10,42 @@ public sealed class DrawingTests
     private static bool IsRed(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.25f;
 
     [WindowFact]
+    public void A_quality_level_with_anti_aliasing_chosen_while_the_window_is_open_smooths_edges_at_once()
+    {
+        // The scene's window is made without multisampling.
+        using var s = new WindowScene();
+        var box = WindowScene.Shape("Box", MeshShapes.Box(new Vector3(2f, 2f, 2f)), new Color(0.9f, 0.1f, 0.1f), new Vector3(0f, 1f, 2f), lit: false);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        var at = s.Camera.WorldToScreenPoint(box.Transform.Position);
+
+        // Edge pixels: neither the box's flat red nor the ground's grey, but a blend of the two.
+        int Blended(ScreenCapture picture)
+        {
+            var n = 0;
+            for (var y = (int)at.Y - 90; y < at.Y + 90; y++)
+            {
+                for (var x = (int)at.X - 120; x < at.X + 120; x++)
+                {
+                    var c = picture.GetScreenPoint(x, y);
+                    var red = c.R > 0.8f && c.G < 0.2f;
+                    var grey = MathF.Abs(c.R - c.G) < 0.06f;
+                    n += !red && !grey && c.R > c.G + 0.1f ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        var sharp = Blended(s.Capture());
+        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: true);
+        var smooth = Blended(s.Capture());
+
+        Assert.True(smooth > 3 * sharp + 40, $"{sharp} blended edge pixels without anti-aliasing, {smooth} with it");
+        QualitySettings.SetQualityLevel(1, applyExpensiveChanges: true);
+        Assert.True(Blended(s.Capture()) < smooth / 2, "the edges stay smooth after going back to a level without anti-aliasing");
+    }
+
+    [WindowFact]
     public void A_box_appears_where_the_camera_projects_it_and_the_sky_is_not_the_ground()
     {
         using var s = new WindowScene();

@@ -72,6 +72,103 @@ public sealed class ExecutableTests
         },
         "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
 
+    [WindowFact]
+    public void The_loading_scene_shows_the_arena_picture_the_persian_texts_and_a_progress_bar_part_filled() =>
+        Screenshot("loading.png", ["--scene", "TestLoading", "--seconds", "1.5"], image =>
+        {
+            // The bar fills from its start, the right in Persian: orange there, still the dark track at its other end.
+            Assert.True(Orange(RL.GetImageColor(image, 1065, 648)), "the progress bar shows no fill at its right");
+            Assert.False(Orange(RL.GetImageColor(image, 215, 648)), "the progress bar is already full");
+            Assert.True(Steel(RL.GetImageColor(image, 236, 300)), "the picture has no frame");
+
+            // The painted arena has many shades, not a flat fill.
+            var shades = new HashSet<int>();
+            for (var y = 100; y < 530; y += 8)
+            {
+                for (var x = 250; x < 1030; x += 8)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    shades.Add((c.R / 16) | ((c.G / 16) << 4) | ((c.B / 16) << 8));
+                }
+            }
+
+            Assert.True(shades.Count > 25, $"only {shades.Count} shades in the picture");
+            Assert.True(Ink(image, 280, 575, 1000, 610) > 300, "the tip shows no ink");
+            Assert.True(Ink(image, 540, 665, 740, 690) > 10, "the caption shows no ink");
+            Assert.True(Gold(image, 400, 25, 880, 75) > 300, "the title shows no ink");
+        });
+
+    [WindowFact]
+    public void The_settings_scene_shows_the_panel_on_its_first_tab_with_persian_captions_a_slider_a_drop_down_and_a_ticked_box() =>
+        Screenshot("settings.png", ["--scene", "TestSettings", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 640, 70)), "the panel has no title bar");
+
+            // Persian reads right to left: the first tab (game, selected, orange) is at the right, the others steel blue.
+            Assert.True(Orange(RL.GetImageColor(image, 1015, 140)), "the first tab is not selected at the right");
+            Assert.True(Steel(RL.GetImageColor(image, 265, 140)), "the last tab is not at the left");
+
+            // Captions at the right of their rows, controls at the left; the slider's orange fill grows from its right end.
+            Assert.True(Ink(image, 820, 265, 1075, 305) > 150, "the sensitivity caption shows no ink");
+            Assert.True(Orange(RL.GetImageColor(image, 696, 286)), "the slider shows no fill at its right");
+            Assert.False(Orange(RL.GetImageColor(image, 262, 286)), "the slider fills from its left");
+            Assert.True(Ink(image, 400, 360, 560, 400) > 80, "the drop-down shows no entry");
+            static bool Green(Raylib_cs.Color c) => c.G > 140 && c.G > c.R + 60 && c.G > c.B + 40;
+            Assert.True(Green(RL.GetImageColor(image, 630, 470)), "the health-plate box is not ticked");
+            Assert.True(Orange(RL.GetImageColor(image, 540, 632)), "the back button is missing");
+        });
+
+    [WindowFact]
+    public void In_english_the_settings_panel_lays_its_tabs_and_rows_out_left_to_right() =>
+        Screenshot("settings-en.png", ["--scene", "TestSettings", "--seconds", "0.5"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 265, 140)), "the first tab is not selected at the left");
+            Assert.True(Steel(RL.GetImageColor(image, 1015, 140)), "the last tab is not at the right");
+            Assert.True(Ink(image, 205, 265, 460, 305) > 150, "the sensitivity caption is not at the left");
+            Assert.True(Ink(image, 820, 360, 1075, 400) > 20, "the layout drop-down is not at the right");
+            Assert.True(Orange(RL.GetImageColor(image, 590, 286)), "the slider does not fill from its left");
+        },
+        "{\"version\": 1, \"entries\": [{\"key\": \"currnetLanguage\", \"type\": \"int\", \"value\": 1}]}");
+
+    [WindowFact]
+    public void The_reward_scene_shows_the_victory_panel_with_its_silver_heap_amount_and_persian_texts() =>
+        Screenshot("reward.png", ["--scene", "TestReward", "--seconds", "0.3"], image =>
+        {
+            Assert.True(Orange(RL.GetImageColor(image, 640, 150)), "the panel has no title bar");
+            Assert.True(Ink(image, 560, 135, 720, 175) > 40, "the title shows no ink");
+            Assert.True(Orange(RL.GetImageColor(image, 560, 545)), "the claim button is missing");
+            Assert.True(Gold(image, 560, 405, 650, 470) > 200, "the amount is not shown");
+
+            // The silver heap: light grey-blue coins in the middle of the card.
+            var silver = 0;
+            for (var y = 240; y < 420; y += 3)
+            {
+                for (var x = 480; x < 800; x += 3)
+                {
+                    var c = RL.GetImageColor(image, x, y);
+                    silver += c.R > 150 && c.B > c.R && c.B - c.R < 40 ? 1 : 0;
+                }
+            }
+
+            Assert.True(silver > 400, $"only {silver} silver pixels");
+        });
+
+    // The title's warm gold letters.
+    private static int Gold(Raylib_cs.Image image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = RL.GetImageColor(image, x, y);
+                n += c.R > 200 && c.G > 160 && c.B < 170 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     private static bool Orange(Raylib_cs.Color c) => c.R > 190 && c.G is > 70 and < 180 && c.B < 80;
 
     private static bool Steel(Raylib_cs.Color c) => c.B > 90 && c.B > c.R + 25 && c.R is > 40 and < 130;

@@ -9,7 +9,7 @@ namespace Rutfury.Content;
 /// <summary>
 /// The combat scene's template pool: the four combat cars at the head of the player templates, then the part pool the
 /// bots draw from by type group ("Engine", "Tire" wheel sets, "Color", "BodyPart", "Materia"), each with its level and
-/// price, and the empty "Airplane" template. Every entry is checked as it is made.
+/// price, the "Freez" and "Shield" abilities and the supply "Airplane". Every entry is checked as it is made.
 /// </summary>
 public static class CombatPartPool
 {
@@ -44,6 +44,14 @@ public static class CombatPartPool
         ("Paint Green", 1, 80, new Color(0.15f, 0.55f, 0.2f)),
         ("Paint Black", 4, 150, new Color(0.08f, 0.08f, 0.09f)),
         ("Paint Gold", 10, 600, new Color(0.85f, 0.68f, 0.2f)),
+        ("Paint Sand", 1, 10, new Color(0.78f, 0.66f, 0.44f)),
+    ];
+
+    /// <summary>Parts sold for coins only: name, group, type, level, coin price; a paint's colour.</summary>
+    public static readonly (string Name, string Group, string Type, byte Level, int Coins, Color Color)[] CoinParts =
+    [
+        ("Paint Neon", "Color", "Color", 0, 5, new Color(0.2f, 0.95f, 0.6f)),
+        ("Engine Rocket", "Engine", "Engine", 2, 20, default),
     ];
 
     /// <summary>The body parts: name, type (its mount point), level, price, size and position at the mount point.</summary>
@@ -106,15 +114,43 @@ public static class CombatPartPool
         matte.weight = 0f;
         objects.Add(matte);
 
-        objects.Add(SceneObject.CreateTemplate(GameManagerBattle1.AirplaneKey).AddComponent<Obj>());
+        foreach (var (name, group, type, level, coins, color) in CoinParts)
+        {
+            if (group == "Color")
+            {
+                var paint = Part<ColorPart>(name, group, type, level, 0);
+                paint.bodyColor = color;
+                paint.weight = 0f;
+                paint.coinSupport = coins;
+                objects.Add(paint);
+                continue;
+            }
+
+            var engine = Part<EnginePart>(name, group, type, level, 0);
+            engine.maxMotorTorque = 700f;
+            engine.maxRPM = 8000f;
+            engine.minRPM = 800f;
+            engine.rpmEngineToWheel = 15f;
+            engine.cuttOffRPM = 7800f;
+            engine.targetCutOff = 7400f;
+            engine.rpmToNextGear = 7500f;
+            engine.weight = 0f;
+            engine.coinSupport = coins;
+            objects.Add(engine);
+        }
+
+        objects.Add(SupplyDrops.CreateAbility("Freez"));
+        objects.Add(SupplyDrops.CreateAbility("Shield"));
+        objects.Add(SupplyDrops.CreateAirplane());
+        objects.Add(Resources.Load<Minigun>(MinigunTemplate.Path) ?? throw new InvalidOperationException("The resource " + MinigunTemplate.Path + " is missing."));
 
         var pool = new Pool { playerTemplates = CombatCars.CreateAll(), objTemplates = [.. objects] };
         Validate(pool);
         return pool;
     }
 
-    /// <summary>The crate a dropped part becomes; empty until the pickups are in.</summary>
-    public static Obj CreateBox() => SceneObject.CreateTemplate("BOX").AddComponent<Obj>();
+    /// <summary>The crate a dropped part becomes.</summary>
+    public static Obj CreateBox() => SupplyDrops.CreateBox();
 
     /// <summary>Fails naming the entry and the field when a template cannot be used in a match.</summary>
     public static void Validate(Pool pool)
@@ -145,6 +181,11 @@ public static class CombatPartPool
             {
                 throw new InvalidDataException("Combat pool: player template " + car.SceneObject.Name + ": suspension is missing.");
             }
+        }
+
+        if (pool.objTemplates.FirstOrDefault(o => o.SceneObject.Name == GameManagerBattle1.AirplaneKey) is not AirplaneMovement)
+        {
+            throw new InvalidDataException("Combat pool: object template " + GameManagerBattle1.AirplaneKey + " is missing or not an airplane.");
         }
 
         foreach (var obj in pool.objTemplates)

@@ -14,6 +14,7 @@ public static class CombatSounds
         Resources.Register("Audio/Combat/Hit2", () => Scaled(SoundSynth.Impact(), "Hit2", 0.8f, 1f));
         Resources.Register("Audio/Combat/Hit3", () => Scaled(SoundSynth.Impact(), "Hit3", 1f, 0.8f));
         Resources.Register("Audio/Combat/Explosion", SoundSynth.Explosion);
+        Resources.Register("Audio/Combat/Engine", SoundSynth.EngineLoop);
         Resources.Register("Audio/Combat/Alarm", SoundSynth.Alarm);
         Resources.Register("Audio/Combat/Tick", SoundSynth.Click);
         Resources.Register("Audio/Combat/Go", () => Scaled(SoundSynth.Alarm(), "Go", 0.6f, 1.5f));

@@ -19,7 +19,11 @@ public static class FrameworkGamePanel
     public const int ContinueText = 139, GiveUpText = 140, AgainText = 141, LeaveText = 142, BackText = 143, DeadTitle = 144, GameOverTitle = 145, MenuTitle = 146;
 
     /// <summary>Builds the panel under the manager and hands it to the manager.</summary>
-    public static PanelGameCore Build(GameManagerCore manager)
+    public static PanelGameCore Build(GameManagerCore manager) => Build<PanelGameCore>(manager);
+
+    /// <summary>Builds the panel, as a game panel of kind <typeparamref name="T"/>, under the manager and hands it to the manager.</summary>
+    public static T Build<T>(GameManagerCore manager)
+        where T : PanelGameCore, new()
     {
         var canvasObject = SceneObject.Create<RectTransform>("Game Panel", manager.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -28,7 +32,7 @@ public static class FrameworkGamePanel
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObject.Transform;
-        var game = canvasObject.AddComponent<PanelGameCore>();
+        var game = canvasObject.AddComponent<T>();
 
         var fade = FrameworkDialogs.Element("PanelFade", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         staGame.rectSetAnchorStreach(fade);

@@ -12,12 +12,13 @@ namespace Rutfury.Content;
 /// The local player's HUD canvas: the blood overlay, the crosshair and the magazine count, and the layouts. A vehicle HUD
 /// has three layouts that share the pedals ("VU", "VD"), the steering buttons ("HL", "HR"), "Menu", "Mic", the button
 /// group (change camera, next layout) and the timer, and differ in how they steer: buttons only, a steering wheel, or a
-/// movement stick. Every control sits on its key's point of the key map. Captions are localisation texts 149 to 152.
+/// movement stick, and the continuous fire button ("AutoAimWarm"). Every control sits on its key's point of the key map.
+/// Captions are localisation texts 149 to 152 and 87.
 /// </summary>
 public static class HudCanvas
 {
     /// <summary>Caption indices in the localisation table.</summary>
-    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152;
+    public const int CameraText = 149, LayoutText = 150, MenuText = 151, MicText = 152, AutoFireText = 87;
 
     /// <summary>The actor classes the vehicle layouts serve.</summary>
     public static readonly string[] CarClasses = ["CarController", "VavIrivuzController"];
@@ -26,8 +27,16 @@ public static class HudCanvas
     private static readonly Color KeyColor = new(0.1f, 0.13f, 0.2f, 0.7f);
     private static readonly Color IconColor = new(0.95f, 0.95f, 0.95f, 0.95f);
 
-    /// <summary>Builds the HUD under <paramref name="parent"/>; with <paramref name="vehicle"/> the three vehicle layouts, else one layout with the timer.</summary>
-    public static UiPlayerCore Build(Transform parent, bool vehicle)
+    /// <summary>
+    /// Builds the HUD under <paramref name="parent"/>; with <paramref name="vehicle"/> the three vehicle layouts, else one
+    /// layout with the timer. Every layout has a message roll; with <paramref name="mapWorld"/> (the world's size along x
+    /// and z from the origin) the layouts share a map panel.
+    /// </summary>
+    public static UiPlayerCore Build(Transform parent, bool vehicle, Vector2? mapWorld = null) => Build<UiPlayerCore>(parent, vehicle, mapWorld);
+
+    /// <summary>Builds the HUD as above with a HUD root of kind <typeparamref name="T"/>.</summary>
+    public static T Build<T>(Transform parent, bool vehicle, Vector2? mapWorld = null)
+        where T : UiPlayerCore, new()
     {
         var canvasObject = SceneObject.Create<RectTransform>("HUD", parent);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -36,7 +45,7 @@ public static class HudCanvas
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObject.Transform;
-        var hud = canvasObject.AddComponent<UiPlayerCore>();
+        var hud = canvasObject.AddComponent<T>();
 
         var blood = FrameworkDialogs.Element("ImgBlood", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         staGame.rectSetAnchorStreach(blood);
@@ -59,9 +68,13 @@ public static class HudCanvas
         hud.playerUiStates = vehicle
             ? [Layout(root, "ButtonsLayout", Steering.Buttons), Layout(root, "WheelLayout", Steering.Wheel), Layout(root, "StickLayout", Steering.Stick)]
             : [Timer(SceneObject.Create<RectTransform>("Layout", root).AddComponent<PlayerUiState>())];
+        // One map serves every layout: a map entry holds one icon index, so the icons must not be spread over several maps.
+        var map = mapWorld is { } world ? HudMap.Build(root, world) : null;
         foreach (var state in hud.playerUiStates)
         {
             staGame.rectSetAnchorStreach((RectTransform)state.Transform);
+            state.panelInfoRoll = HudRoll.Build((RectTransform)state.Transform);
+            state.panelMap = map;
         }
 
         return hud;
@@ -92,6 +105,7 @@ public static class HudCanvas
         Pedal(r, "BtnBrake", "VD", KeyCode.DownArrow, new Vector2(110f, 150f), new Color(0.9f, 0.3f, 0.25f, 0.9f));
         CaptionKey(r, "BtnMenu", "Menu", KeyCode.M, MenuText);
         CaptionKey(r, "BtnMic", "Mic", KeyCode.V, MicText);
+        CaptionKey(r, "BtnAutoAimWarm", "AutoAimWarm", KeyCode.G, AutoFireText);
 
         var group = SceneObject.Create<RectTransform>("MobileUiButtons", r);
         staGame.rectSetAnchorStreach((RectTransform)group.Transform);

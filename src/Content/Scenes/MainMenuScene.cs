@@ -50,10 +50,12 @@ public static class MainMenuScene
         boss.panelHelpCharacter = BuildHelpCharacter(onboarding);
         boss.skipVideo = BuildIntro(onboarding);
         boss.panelWaiting = Overlay(onboarding, "PanelWaiting", 165).SceneObject;
-        boss.uISpriteAnimation = BuildLoadingAnimation(onboarding);
-        var battle = Overlay(onboarding, "BattleLoader", 166);
-        battle.SceneObject.AddComponent<PanelLoadingScene>().sceneName = CombatScene.Name;
-        boss.battleLoader = battle.SceneObject;
+        boss.uISpriteAnimation = LoadingPanels.Build("UISpriteAnimation", onboarding, "", 171);
+        boss.battleLoader = LoadingPanels.Build("BattleLoader", onboarding, CombatScene.Name, LoadingPanels.BattleTitleText).SceneObject;
+
+        var garage = Overlay(onboarding, "GarageLoader", 165);
+        garage.SceneObject.AddComponent<PanelLoadingScene>().sceneName = GarageScene.Name;
+        boss.mainMenu.garageLoader = garage.SceneObject;
 
         StartGates.Build(boss, MenuWidgets.Canvas("GatesCanvas", 7));
 
@@ -191,6 +193,7 @@ public static class MainMenuScene
         menu.mCoinPad = Money(root, "CoinPad", new Vector2(0.13f, 0.83f), MenuArt.Coin(true), silver: false);
 
         menu.btnSettings = MenuWidgets.Button("BtnSettings", root, new Vector2(0.12f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, 154, 28);
+        menu.btnGarage = MenuWidgets.Button("BtnGarage", root, new Vector2(0.32f, 0.1f), new Vector2(230f, 72f), MenuWidgets.QuietColor, GarageScene.GarageText, 28);
 
         // The tutorial's overlay lies between the other controls and the battle button, so only the battle button stays in reach.
         var overlay = MenuWidgets.Full("PanelHelpHide", root);
@@ -213,11 +216,11 @@ public static class MainMenuScene
         var money = pad.SceneObject.AddComponent<ChangeUiMoney>();
         if (silver)
         {
-            money.txtSilver = amount;
+            money.txtValue1 = amount;
         }
         else
         {
-            money.txtCoin = amount;
+            money.txtValue2 = amount;
         }
 
         return money;
@@ -337,16 +340,6 @@ public static class MainMenuScene
         var caption = MenuWidgets.Card("Caption", root, new Vector2(0.5f, 0.42f), new Vector2(560f, 80f), MenuWidgets.CardColor);
         MenuWidgets.Label("Text", caption.Transform, new Vector2(0.5f, 0.5f), new Vector2(540f, 70f), 30).ar = captionAr;
         return root;
-    }
-
-    private static UISpriteAnimation BuildLoadingAnimation(RectTransform canvas)
-    {
-        var root = Overlay(canvas, "UISpriteAnimation", 171);
-        var animation = root.SceneObject.AddComponent<UISpriteAnimation>();
-        animation.m_SpriteArray = MenuArt.SpinnerFrames();
-        animation.m_Image = MenuWidgets.Picture("Spinner", root, new Vector2(0.5f, 0.6f), new Vector2(96f, 96f), animation.m_SpriteArray[0]);
-        animation.m_Speed = 0.08f;
-        return animation;
     }
 
     private static void BuildPrivacy(RectTransform canvas, SceneObject next, LocalizationRTL localization)

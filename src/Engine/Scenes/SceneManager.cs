@@ -23,6 +23,9 @@ public static class SceneManager
     /// <summary>Loads the scene at a build index over a few frames.</summary>
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) => Scenes.LoadAsync(Definition(buildIndex));
 
+    /// <summary>Reads a bundle file (see <see cref="SceneBundle"/>) over a few frames.</summary>
+    public static BundleLoadOperation LoadBundleAsync(string path) => Scenes.LoadBundleAsync(path);
+
     /// <summary>Every component of type T (class or interface) in the loaded scenes, depth first from the roots in order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class => Scenes.FindAll<T>(includeInactive);

@@ -7,6 +7,7 @@ public sealed class SceneSystem
     private Scene? persistent;
     private SceneDefinition? pendingLoad;
     private SceneLoadOperation? pendingAsync;
+    private readonly List<BundleLoadOperation> pendingBundles = new();
 
     internal SceneSystem(EngineLoop loop)
     {
@@ -51,6 +52,14 @@ public sealed class SceneSystem
         var op = new SceneLoadOperation(definition, Math.Max(1, AsyncLoadFrames)) { TotalFrames = Math.Max(1, AsyncLoadFrames) };
         pendingAsync = op;
         pendingLoad = null;
+        return op;
+    }
+
+    /// <summary>Starts reading a bundle file over <see cref="AsyncLoadFrames"/> frames at least; see <see cref="BundleLoadOperation"/>.</summary>
+    public BundleLoadOperation LoadBundleAsync(string path)
+    {
+        var op = new BundleLoadOperation(path, Math.Max(1, AsyncLoadFrames));
+        pendingBundles.Add(op);
         return op;
     }
 
@@ -115,6 +124,9 @@ public sealed class SceneSystem
     /// <summary>Runs at the end of every frame: advances an asynchronous load and performs a pending switch.</summary>
     internal void EndOfFrame()
     {
+        // A bundle is read beside scene switches: it belongs to no scene.
+        pendingBundles.RemoveAll(b => b.Advance());
+
         if (pendingLoad is { } definition)
         {
             pendingLoad = null;

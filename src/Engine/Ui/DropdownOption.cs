@@ -1,8 +1,8 @@
 namespace Rutfury.Engine.Ui;
 
-/// <summary>One entry of a drop-down: a text and an optional picture.</summary>
+/// <summary>One entry of a drop-down: a text and an optional picture. Game code may derive entries that carry more.</summary>
 [Serializable]
-public sealed class DropdownOption
+public class DropdownOption
 {
     /// <summary>The text shown.</summary>
     public string Text = "";

@@ -80,7 +80,7 @@ public sealed class MatchWalkthroughTests
         Assert.False(d.countDownPanel.ActiveInHierarchy);
         Assert.False(d.captureRingBlue!.SceneObject.ActiveInHierarchy);
         Assert.True(d.IsScheduled(nameof(GameManagerBattle1.SpawnAirplanes)));
-        Assert.IsType<CarControllerInput>(m.Local.controlInput);
+        Assert.IsType<VavIrivuzInput>(m.Local.controlInput);
 
         // A bot's draw for the group "Suspension" takes the wheel sets, which are exchanged before play.
         foreach (var car in d.cars)
@@ -90,7 +90,7 @@ public sealed class MatchWalkthroughTests
             Assert.Contains(car.suspension!.SceneObject.Name, new[] { "Tires Road", "Tires Offroad" });
             Assert.True(car.Enabled);
         }
-        Assert.All(d.cars.Skip(1), c => Assert.IsType<PursuitAIControl2>(c.controlInput));
+        Assert.All(d.cars.Skip(1), c => Assert.IsType<CombatPursuiteAi>(c.controlInput));
 
         // First decisions: every bot hunts a car of the other side, and no car is hunted twice by one side.
         m.Host.StepSeconds(1);

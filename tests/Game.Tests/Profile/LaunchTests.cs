@@ -168,7 +168,7 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         var menu = Boss.mainMenu!;
         Assert.Equal("Reza", menu.txtNikname!.text);
         Assert.Equal("2", menu.txtLevel!.text);
-        Assert.Equal("1250", menu.CoinPad!.txtSilver!.text);
+        Assert.Equal("1250", menu.CoinPad!.txtValue1!.text);
         Assert.Equal(1, menu.currentCarIndex);
         Host.Step(2);
         Assert.Equal("Bison", menu.currentCar!.SceneObject.Name);

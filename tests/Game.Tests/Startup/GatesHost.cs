@@ -121,6 +121,7 @@ internal sealed class GatesHost : IDisposable
         UpdateChecker.noAddressLogged = false;
         staZelmo.noInternet = false;
         staZelmo.emailOrMobile = "";
+        staZelmo.openLoginAccount = false;
         BuildSettings.resetOnlineSettings();
         NetworkStatus.UseSystem();
         UrlOpener.Open = UrlOpener.OpenOnDesktop;

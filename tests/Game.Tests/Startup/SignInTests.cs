@@ -230,6 +230,31 @@ public sealed class SignInTests : IClassFixture<LoopbackSmtpServer>
     }
 
     [Fact]
+    public void A_guest_sent_from_the_garage_finds_the_sign_in_over_the_menu_and_an_account_then_loads_its_own_profile()
+    {
+        using var gates = Gates(beforeLoad: () =>
+        {
+            Preferences.SetString(PanelLogin.AccountKey, "Guest");
+            var guest = new TextDbSecure.TextDb(TextDbSecure.FtpConnection.combine(Application.PersistentDataPath, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
+            guest.SetValue("Public", "nikName", "Reza");
+            Assert.Equal("", guest.Save(true));
+            staZelmo.openLoginAccount = true;
+        });
+        Assert.True(gates.StepReal(() => BossCore.instance is BossMenu { panelLogin.SceneObject.ActiveSelf: true }), "the sign-in did not open");
+        Assert.True(gates.Boss.mainMenu!.panelSettings!.SceneObject.ActiveSelf);
+        Assert.True(gates.Login.panelLoginKind!.ActiveSelf);
+
+        GatesHost.Click(gates.Login.btnAccount);
+        gates.Login.inputFieldEmail!.Text = "new.player@example.com";
+        GatesHost.Click(gates.Login.btnSendCode);
+        gates.Login.inputConfirmCode!.Text = gates.Login.verificationCode!;
+        GatesHost.Click(gates.Login.btnAcceptConfirmCode);
+        gates.Host.Step(5);
+        Assert.Equal("new.player@example.com", Preferences.GetString(PanelLogin.AccountKey));
+        Assert.EndsWith("/new.player@example.com.txt", TextDbSecure.FtpConnection.textDb!.fileName, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Codes_have_six_digits_and_stay_below_999999()
     {
         var sender = new EmailVerification();

@@ -43,7 +43,21 @@ public class BossGame : BossCore
 
         var parent = panelMessageUi.Exists() ? panelMessageUi.Transform.Parent : Transform;
         panelSettings = SceneObject.Instantiate(template, parent, false).GetComponent<PanelMenuBase>();
+        if (panelSettings is PanelSettings settings)
+        {
+            settings.onCloseSettings += settingsClosed;
+        }
+
         panelSettings?.loadSetting();
+    }
+
+    // Closing the settings during a match refreshes the working manager's actors.
+    private void settingsClosed()
+    {
+        if (staGame.currentGameManager.Exists())
+        {
+            staGame.currentGameManager.panelSettingsRefreshed();
+        }
     }
 
     /// <summary>The base behaviour, then the audio service's volume set to the in-game volume.</summary>
@@ -76,10 +90,8 @@ public class BossGame : BossCore
     {
     }
 
-    /// <summary>Forwards a message to the message strip (which shows nothing yet).</summary>
-    public void sendMessageUi(Sprite? icon, string message)
-    {
-    }
+    /// <summary>Forwards a message to the message strip; until the scene has one, the message is logged.</summary>
+    public void sendMessageUi(Sprite? icon, string message) => Log.Info("Message: " + message);
 
     /// <summary>Shows the guide dialogue with a text and runs the callback when it closes; with no dialogue yet, the callback runs at once.</summary>
     public void showHelpCharacter(int textIndex, Action? callBack) => callBack?.Invoke();

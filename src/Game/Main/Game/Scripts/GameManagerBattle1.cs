@@ -16,7 +16,7 @@ namespace VavIrivuz;
 /// camera in and counts down, then plays; it schedules the supply airplanes, shows the danger-zone fence and alarm, and
 /// keeps the bots' detour points.
 /// </summary>
-public class GameManagerBattle1 : GameManagerCore
+public partial class GameManagerBattle1 : GameManagerCore
 {
     /// <summary>Object key of the supply airplane template.</summary>
     public const string AirplaneKey = "Airplane";
@@ -24,7 +24,7 @@ public class GameManagerBattle1 : GameManagerCore
     /// <summary>Resource path of the crate a dropped part becomes.</summary>
     public const string BoxPath = "BOX";
 
-    /// <summary>Seconds the supply airplane flies before it is removed, until the airplane itself says so.</summary>
+    /// <summary>Seconds of flight assumed for the next-airplane delay when the pool has no airplane.</summary>
     public const float AirplaneLifeTime = 40f;
 
     /// <summary>Detour points for the bots.</summary>
@@ -58,10 +58,10 @@ public class GameManagerBattle1 : GameManagerCore
     public AudioClip? LastAudioClip;
 
     /// <summary>Name-plate template of friends.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Blue;
+    public CanvasCombat? canvasCombatTemplate_Blue;
 
     /// <summary>Name-plate template of enemies.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Red;
+    public CanvasCombat? canvasCombatTemplate_Red;
 
     /// <summary>Start points of team "A".</summary>
     public List<Transform> spawnPointsA = [];
@@ -207,15 +207,24 @@ public class GameManagerBattle1 : GameManagerCore
         }
 
         var copy = staGame.Instantiate(box, local.Transform.Position, local.Transform.Rotation, Transform, false);
-        if (copy is ObjCustom custom)
+        if (copy is AirdropBox crate)
         {
-            custom.translateCustomProperty("Setup", templateKey, false);
+            crate.destroyRB();
+            crate.setProperty("Setup", templateKey);
         }
     }
 
-    /// <summary>The base, then the crate's fixed map icon.</summary>
+    /// <summary>
+    /// The base, then the crate's fixed map icon; a trigger already registered is left as it is (a dropped crate registers
+    /// as it is made and again when its drop ends, and would otherwise leave a second entry and a stale icon).
+    /// </summary>
     protected override void OnAddTriggerInList(TriggerControlCore trigger)
     {
+        if (existsTriggers is not null && existsTriggers.Contains(trigger))
+        {
+            return;
+        }
+
         base.OnAddTriggerInList(trigger);
         if (panelGame.Exists() && trigger.Exists())
         {
@@ -232,29 +241,6 @@ public class GameManagerBattle1 : GameManagerCore
         }
 
         base.OnRemoveListExistsTriggers(trigger);
-    }
-
-    /// <summary>A car started dying: its record (nickname or object name, score, team) joins the dead list.</summary>
-    protected override void OnPlayerDeath(PlayerController actor)
-    {
-        var name = string.IsNullOrEmpty(actor.nikName) ? actor.SceneObject.Name : actor.nikName;
-        var score = actor is VavIrivuzController car ? car.kickCounter : 0f;
-        deadPlayers.Add(name + "|" + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + actor.gameGroup);
-    }
-
-    /// <summary>
-    /// A car is gone: the spectator switch hides, the camera moves on when it followed that car, and the car with its
-    /// plate and map icon is destroyed by a routine on the director.
-    /// </summary>
-    protected override void OnPlayerDead(PlayerController actor)
-    {
-        btnNextCameraMan.OrNull()?.SceneObject.SetActive(false);
-        if (ReferenceEquals(actor, playerCam) && staGame.isGameStarted)
-        {
-            findNextCameraMan();
-        }
-
-        StartRoutine(destroyObj_Coro(actor));
     }
 
     /// <summary>Health changes need nothing of the director.</summary>
@@ -337,7 +323,7 @@ public class GameManagerBattle1 : GameManagerCore
         startAfterInstantiate();
     }
 
-    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasPlayer? plate, VavIrivuzController local)
+    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasCombat? plate, VavIrivuzController local)
     {
         var template = boss.getTemplateByIndex(Random.Range(0, m), true) as VavIrivuzController ?? FirstCombatTemplate(boss);
         var car = MakeCar(template, getRandomPoint(team), false);
@@ -358,6 +344,7 @@ public class GameManagerBattle1 : GameManagerCore
             var copy = SceneObject.Instantiate(plate, panelGame.Transform, false);
             car.canvasPlayer = copy;
             copy.setPlayerController(car);
+            copy.SetTarget(color, local);
             car.showPlayerCanvas(staGame.UIcombatCanvas);
         }
     }
@@ -694,16 +681,18 @@ public class GameManagerBattle1 : GameManagerCore
             return;
         }
 
-        if (staGame.getTemplateByKey(AirplaneKey, false) is { } template)
+        var lifeTime = AirplaneLifeTime;
+        if (staGame.getTemplateByKey(AirplaneKey, false) is AirplaneMovement template)
         {
             var plane = staGame.Instantiate(template, template.Transform.Position, template.Transform.Rotation, true);
+            lifeTime = template.lifeTime;
             if (panelGame.Exists())
             {
                 addPanelMap(plane.Transform, airPlaneIcon, true, new Vector2(30f, 30f), Yellow);
             }
         }
 
-        nextTimeDrop = Random.Range(AirplaneLifeTime, MathF.Max(AirplaneLifeTime, challengeTime / 5f));
+        nextTimeDrop = Random.Range(lifeTime, MathF.Max(lifeTime, challengeTime / 5f));
         Schedule(nameof(SpawnAirplanes), nextTimeDrop);
     }
 

@@ -105,6 +105,12 @@ public class MainMenu : PanelMainMenuCore
         if (staZelmo.openLoginAccount)
         {
             showSettings();
+
+            // Until the settings panel has its account page, the sign-in panel over it stands in for that page.
+            if (BossCore.instance is BossMenu { panelLogin: { } login })
+            {
+                login.showChoice();
+            }
         }
     }
 

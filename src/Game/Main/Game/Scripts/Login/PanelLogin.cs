@@ -115,6 +115,15 @@ public class PanelLogin : PanelBase
         return false;
     }
 
+    /// <summary>Opens the panel at its choice step whatever account is known (a guest asked to sign in).</summary>
+    public void showChoice()
+    {
+        SceneObject.SetActive(true);
+        Step(panelEnterEmail, false);
+        Step(panelFinalConfirm, false);
+        Step(panelLoginKind, true);
+    }
+
     /// <summary>Guest play: the account "Guest", stored.</summary>
     public void btnGusetClick()
     {

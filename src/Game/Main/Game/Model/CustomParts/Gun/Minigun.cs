@@ -4,6 +4,7 @@ using Rutfury.Engine.Audio;
 using Rutfury.Engine.Mathematics;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Rendering;
+using VavIrivuz;
 
 namespace VelkCore;
 
@@ -43,21 +44,22 @@ public class Minigun : WarmWeaponCore
     /// <summary>Whether the gun body turns toward the target. Default true.</summary>
     public bool autoTargetEnemy = true;
 
-    /// <summary>The car that owns the weapon, or null.</summary>
+    /// <summary>The combat car that owns the weapon, or null.</summary>
     [NonSerialized]
-    public CarController? combat;
+    public VavIrivuzController? combat;
 
     /// <summary>Scratch Euler angles of the manual aim.</summary>
     [NonSerialized]
     public Vector3 e;
 
     /// <summary>
-    /// The base step; with an owning car the projectiles carry its team name, so that cars of its own side are spared.
+    /// The base step; with an owning combat car the projectiles carry its team name, so that cars of its own side are
+    /// spared; without one the team name stays.
     /// </summary>
     protected internal override void OnSetOwnner(ObjCustom? newOwner)
     {
         base.OnSetOwnner(newOwner);
-        combat = newOwner as CarController;
+        combat = newOwner as VavIrivuzController;
         if (combat is not null && PCI is not null)
         {
             PCI.damageInfo.groupName = combat.gameGroup;
