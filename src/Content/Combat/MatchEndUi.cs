@@ -53,6 +53,8 @@ public static class MatchEndUi
 
         manager.panelResult = Banner(root);
         game.scoreboardManager = Scoreboard(root);
+        game.scoreboardManager.panelAchivment = RewardPanels.BuildAchivment(root, null);
+        game.scoreboardManager.panelLevelUp = RewardPanels.BuildLevelUp(root);
 
         manager.winnersCarPoint = [.. podiumPoints];
     }

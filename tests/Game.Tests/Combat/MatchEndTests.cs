@@ -88,8 +88,11 @@ public sealed class MatchEndTests
         var camera = staGame.CameraControl!;
         Assert.True(Vector3.Distance(d.cameraHome!.Position, camera.getCameraPosision()) < 0.01f);
 
-        // Leaving after a victory goes to the main menu while the reward panel is not in.
+        // Leaving after a victory opens the reward panel; claiming it goes to the main menu.
         board.skip!.OnClick.Invoke();
+        var reward = (VavIrivuz.PanelAchivment)board.panelAchivment!;
+        Assert.True(m.Host.StepUntil(() => reward.isShowing, 2));
+        reward.btnClaim!.OnClick.Invoke();
         Assert.True(m.Host.StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5));
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
