@@ -105,6 +105,7 @@ public static class CombatCars
         Visual("Cabin", MeshShapes.RoundedBox(design.Cabin, 0.15f), glass, cabinShape.Transform.LocalPosition, root.Transform);
         Visual("Grille", MeshShapes.Box(new Vector3(s.X * 0.8f, s.Y * 0.5f, 0.06f)), trim, new Vector3(0f, 0f, s.Z / 2f), root.Transform);
         CarLamps.Add(root, (s.Z / 2f) + 0.03f, s.X / 2f, s.Y * 0.2f, s.Z / 2f);
+        car.mapClass = new MapClass();
 
         var com = new SceneObject("COM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, -0.25f, 0.05f);

@@ -44,6 +44,7 @@ public static class CarPlayerRig
         world.currentGameManager = manager;
         world.groundLayer = LayerMask.Of(0);
         new SceneObject("Starter").AddComponent<WorldStarter>().world = world;
+        new SceneObject("Light Keys").AddComponent<CarLightKeys>();
         return manager;
     }
 }

@@ -83,8 +83,15 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true);
+        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true, new Vector2(CombatArena.Size, CombatArena.Size));
+        MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
+        new SceneObject("Map Actors").AddComponent<FullMapActors>();
+        new SceneObject("Light Keys").AddComponent<CarLightKeys>();
         var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
+
+        // The HUD's map panel takes the upper-right corner and opens to full screen; the game panel's icon map keeps its
+        // icons but is not shown over it.
+        game.panelMap.OrNull()?.SceneObject.SetActive(false);
 
         // The vehicle HUD is the HUD root until the combat HUD is in.
         game.vehicleUi = manager.uiPlayer.Transform;

@@ -27,8 +27,12 @@ public static class HudCanvas
     private static readonly Color KeyColor = new(0.1f, 0.13f, 0.2f, 0.7f);
     private static readonly Color IconColor = new(0.95f, 0.95f, 0.95f, 0.95f);
 
-    /// <summary>Builds the HUD under <paramref name="parent"/>; with <paramref name="vehicle"/> the three vehicle layouts, else one layout with the timer.</summary>
-    public static UiPlayerCore Build(Transform parent, bool vehicle)
+    /// <summary>
+    /// Builds the HUD under <paramref name="parent"/>; with <paramref name="vehicle"/> the three vehicle layouts, else one
+    /// layout with the timer. Every layout has a message roll; with <paramref name="mapWorld"/> (the world's size along x
+    /// and z from the origin) the layouts share a map panel.
+    /// </summary>
+    public static UiPlayerCore Build(Transform parent, bool vehicle, Vector2? mapWorld = null)
     {
         var canvasObject = SceneObject.Create<RectTransform>("HUD", parent);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -60,9 +64,13 @@ public static class HudCanvas
         hud.playerUiStates = vehicle
             ? [Layout(root, "ButtonsLayout", Steering.Buttons), Layout(root, "WheelLayout", Steering.Wheel), Layout(root, "StickLayout", Steering.Stick)]
             : [Timer(SceneObject.Create<RectTransform>("Layout", root).AddComponent<PlayerUiState>())];
+        // One map serves every layout: a map entry holds one icon index, so the icons must not be spread over several maps.
+        var map = mapWorld is { } world ? HudMap.Build(root, world) : null;
         foreach (var state in hud.playerUiStates)
         {
             staGame.rectSetAnchorStreach((RectTransform)state.Transform);
+            state.panelInfoRoll = HudRoll.Build((RectTransform)state.Transform);
+            state.panelMap = map;
         }
 
         return hud;

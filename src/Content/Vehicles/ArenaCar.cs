@@ -183,6 +183,7 @@ public static class ArenaCar
         doorGlass.AddComponent<GlassDO>().BrokenGlassMaterial = brokenGlassMaterial;
 
         CarLamps.Add(root);
+        car.mapClass = new MapClass();
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;

@@ -108,11 +108,11 @@ public static class CarLamps
     private static void Beam(LightObject lamp)
     {
         var o = new SceneObject("Beam", lamp.Transform);
-        o.Transform.LocalRotation = Rotations.FromEuler(6f, 0f, 0f);
+        o.Transform.LocalRotation = Rotations.FromEuler(8f, 0f, 0f);
         var light = o.AddComponent<Light>();
         light.Type = LightType.Spot;
         light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 2.2f;
+        light.Intensity = 3f;
         light.Range = 28f;
         light.SpotAngle = 55f;
         light.Shadows = false;

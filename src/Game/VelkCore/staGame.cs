@@ -39,11 +39,11 @@ public static partial class staGame
     /// <summary>A camera rotation that nothing changes (all four components 0).</summary>
     public static Quaternion cameraRotation;
 
-    /// <summary>The default map entry of players; nothing sets it.</summary>
-    public static object? DefaultPlayerOnMap;
+    /// <summary>The default map entry of players (its picture and tint), or null; the HUD's content sets it.</summary>
+    public static MapClass? DefaultPlayerOnMap;
 
-    /// <summary>The default map entry of pickups; nothing sets it.</summary>
-    public static object? DefaultPickupiOnMap;
+    /// <summary>The default map entry of entries without a picture, or null; the HUD's content sets it.</summary>
+    public static MapClass? DefaultPickupiOnMap;
 
     /// <summary>Horizontal touch sensitivity. Default 1.</summary>
     public static float TouchSensitivity_x;
