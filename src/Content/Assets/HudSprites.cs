@@ -37,6 +37,9 @@ public static class HudSprites
     /// <summary>An arrow pointing up (rotate its rectangle for the other ways).</summary>
     public static Sprite ArrowUp => Get("ArrowUp", Arrow);
 
+    /// <summary>An arrow pointing right, along +x (rotate its rectangle by a direction's angle).</summary>
+    public static Sprite ArrowRight => Get("ArrowRight", (x, y) => Arrow(y, -x));
+
     /// <summary>A pedal: a tall rounded plate with ribs.</summary>
     public static Sprite Pedal => Get("Pedal", (x, y) =>
     {

@@ -82,24 +82,22 @@ public static class CombatScene
         manager.countDownAudioClip = CombatSounds.Clip("Tick");
         manager.LastAudioClip = CombatSounds.Clip("Go");
         manager.audioDangerZone = CombatSounds.Clip("Alarm");
-        manager.uiPlayer = HudCanvas.Build(managerObject.Transform, vehicle: true, new Vector2(CombatArena.Size, CombatArena.Size));
+        manager.uiPlayer = CombatHud.Build(managerObject.Transform, new Vector2(CombatArena.Size, CombatArena.Size));
         MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
         new SceneObject("Map Actors").AddComponent<FullMapActors>();
         new SceneObject("Light Keys").AddComponent<CarLightKeys>();
+        AbilityButtons.Build(manager.uiPlayer.Transform);
+        manager.particleFreez = SupplyDrops.CreateFreezEffect();
+        manager.particleShield = SupplyDrops.CreateShieldEffect();
         var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);
-
-        // The HUD's map panel takes the upper-right corner and opens to full screen; the game panel's icon map keeps its
-        // icons but is not shown over it.
-        game.panelMap.OrNull()?.SceneObject.SetActive(false);
-
-        // The vehicle HUD is the HUD root until the combat HUD is in.
         game.vehicleUi = manager.uiPlayer.Transform;
+        CombatHud.BuildGamePanel(game, manager.uiPlayer);
         MatchEndUi.Build(manager, game, (RectTransform)game.Transform, layout.PodiumPoints);
         BuildCountDown(manager, root);
         manager.flag_BlueTemplate = Flag("Flag Blue", new Color(0.1f, 0.3f, 0.95f));
         manager.flag_RedTemplate = Flag("Flag Red", new Color(0.9f, 0.12f, 0.1f));
-        manager.canvasCombatTemplate_Blue = SceneObject.CreateTemplate("Plate Blue").AddComponent<CanvasPlayer>();
-        manager.canvasCombatTemplate_Red = SceneObject.CreateTemplate("Plate Red").AddComponent<CanvasPlayer>();
+        manager.canvasCombatTemplate_Blue = CombatHud.Plate("Plate Blue", new Color(0.15f, 0.4f, 1f));
+        manager.canvasCombatTemplate_Red = CombatHud.Plate("Plate Red", new Color(1f, 0.2f, 0.15f));
         manager.localPlayerIcon = HudSprites.Disc;
         manager.otherIcon = HudSprites.Disc;
         manager.airPlaneIcon = HudSprites.ArrowUp;

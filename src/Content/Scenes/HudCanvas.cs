@@ -32,7 +32,11 @@ public static class HudCanvas
     /// layout with the timer. Every layout has a message roll; with <paramref name="mapWorld"/> (the world's size along x
     /// and z from the origin) the layouts share a map panel.
     /// </summary>
-    public static UiPlayerCore Build(Transform parent, bool vehicle, Vector2? mapWorld = null)
+    public static UiPlayerCore Build(Transform parent, bool vehicle, Vector2? mapWorld = null) => Build<UiPlayerCore>(parent, vehicle, mapWorld);
+
+    /// <summary>Builds the HUD as above with a HUD root of kind <typeparamref name="T"/>.</summary>
+    public static T Build<T>(Transform parent, bool vehicle, Vector2? mapWorld = null)
+        where T : UiPlayerCore, new()
     {
         var canvasObject = SceneObject.Create<RectTransform>("HUD", parent);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -41,7 +45,7 @@ public static class HudCanvas
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvasObject.Transform;
-        var hud = canvasObject.AddComponent<UiPlayerCore>();
+        var hud = canvasObject.AddComponent<T>();
 
         var blood = FrameworkDialogs.Element("ImgBlood", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         staGame.rectSetAnchorStreach(blood);

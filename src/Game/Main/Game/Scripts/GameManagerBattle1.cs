@@ -24,7 +24,7 @@ public partial class GameManagerBattle1 : GameManagerCore
     /// <summary>Resource path of the crate a dropped part becomes.</summary>
     public const string BoxPath = "BOX";
 
-    /// <summary>Seconds the supply airplane flies before it is removed, until the airplane itself says so.</summary>
+    /// <summary>Seconds of flight assumed for the next-airplane delay when the pool has no airplane.</summary>
     public const float AirplaneLifeTime = 40f;
 
     /// <summary>Detour points for the bots.</summary>
@@ -58,10 +58,10 @@ public partial class GameManagerBattle1 : GameManagerCore
     public AudioClip? LastAudioClip;
 
     /// <summary>Name-plate template of friends.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Blue;
+    public CanvasCombat? canvasCombatTemplate_Blue;
 
     /// <summary>Name-plate template of enemies.</summary>
-    public CanvasPlayer? canvasCombatTemplate_Red;
+    public CanvasCombat? canvasCombatTemplate_Red;
 
     /// <summary>Start points of team "A".</summary>
     public List<Transform> spawnPointsA = [];
@@ -207,15 +207,24 @@ public partial class GameManagerBattle1 : GameManagerCore
         }
 
         var copy = staGame.Instantiate(box, local.Transform.Position, local.Transform.Rotation, Transform, false);
-        if (copy is ObjCustom custom)
+        if (copy is AirdropBox crate)
         {
-            custom.translateCustomProperty("Setup", templateKey, false);
+            crate.destroyRB();
+            crate.setProperty("Setup", templateKey);
         }
     }
 
-    /// <summary>The base, then the crate's fixed map icon.</summary>
+    /// <summary>
+    /// The base, then the crate's fixed map icon; a trigger already registered is left as it is (a dropped crate registers
+    /// as it is made and again when its drop ends, and would otherwise leave a second entry and a stale icon).
+    /// </summary>
     protected override void OnAddTriggerInList(TriggerControlCore trigger)
     {
+        if (existsTriggers is not null && existsTriggers.Contains(trigger))
+        {
+            return;
+        }
+
         base.OnAddTriggerInList(trigger);
         if (panelGame.Exists() && trigger.Exists())
         {
@@ -314,7 +323,7 @@ public partial class GameManagerBattle1 : GameManagerCore
         startAfterInstantiate();
     }
 
-    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasPlayer? plate, VavIrivuzController local)
+    private void MakeBot(BossCore boss, int m, string team, Transform? flag, Vector2 iconSize, Color color, string name, CanvasCombat? plate, VavIrivuzController local)
     {
         var template = boss.getTemplateByIndex(Random.Range(0, m), true) as VavIrivuzController ?? FirstCombatTemplate(boss);
         var car = MakeCar(template, getRandomPoint(team), false);
@@ -335,6 +344,7 @@ public partial class GameManagerBattle1 : GameManagerCore
             var copy = SceneObject.Instantiate(plate, panelGame.Transform, false);
             car.canvasPlayer = copy;
             copy.setPlayerController(car);
+            copy.SetTarget(color, local);
             car.showPlayerCanvas(staGame.UIcombatCanvas);
         }
     }
@@ -671,16 +681,18 @@ public partial class GameManagerBattle1 : GameManagerCore
             return;
         }
 
-        if (staGame.getTemplateByKey(AirplaneKey, false) is { } template)
+        var lifeTime = AirplaneLifeTime;
+        if (staGame.getTemplateByKey(AirplaneKey, false) is AirplaneMovement template)
         {
             var plane = staGame.Instantiate(template, template.Transform.Position, template.Transform.Rotation, true);
+            lifeTime = template.lifeTime;
             if (panelGame.Exists())
             {
                 addPanelMap(plane.Transform, airPlaneIcon, true, new Vector2(30f, 30f), Yellow);
             }
         }
 
-        nextTimeDrop = Random.Range(AirplaneLifeTime, MathF.Max(AirplaneLifeTime, challengeTime / 5f));
+        nextTimeDrop = Random.Range(lifeTime, MathF.Max(lifeTime, challengeTime / 5f));
         Schedule(nameof(SpawnAirplanes), nextTimeDrop);
     }
 
