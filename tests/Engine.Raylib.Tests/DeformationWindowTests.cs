@@ -17,7 +17,7 @@ public sealed class DeformationWindowTests
     public void A_rammed_car_shows_its_dent_and_the_rammer_its_own()
     {
         Log.Clear();
-        ResetStatics();
+        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -57,18 +57,9 @@ public sealed class DeformationWindowTests
         Assert.True(Deepest(car) > 0.02f);
         Assert.True(Deepest(parked) > 0.05f, $"the deepest dent is {Deepest(parked)} m on the parked car, {Deepest(car)} m on the player's, at {car.Transform.Position} and {parked.Transform.Position}");
         Assert.Equal(0, host.ExceptionsLogged);
-        ResetStatics();
+        GameStatics.Reset();
         SceneObject.Destroy(parked.SceneObject);
         host.RunFrame();
-    }
-
-    // The game's statics outlive a loop: the window tests share one process, so each starts and ends from the start values.
-    private static void ResetStatics()
-    {
-        staGame.restoreStartValues();
-        GameManagerCore.localPlayer = null;
-        BossCore.instance = null;
-        WorldCore.instance = null;
     }
 
     private static void RunFor(WindowHost host, EngineLoop loop, double seconds)

@@ -17,7 +17,7 @@ public sealed class VehicleEffectsWindowTests
     public void A_turning_car_leaves_dust_and_skid_marks_behind_it()
     {
         Log.Clear();
-        ResetStatics();
+        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -50,16 +50,7 @@ public sealed class VehicleEffectsWindowTests
         var thrown = GroundDetection.Instance!.Configs.Sum(g => (g.IdleParticles?.ParticleCount ?? 0) + (g.SlipParticles?.ParticleCount ?? 0));
         Assert.True(thrown > 5, $"{thrown} particles at {car.Transform.Position}");
         Assert.Equal(0, host.ExceptionsLogged);
-        ResetStatics();
-    }
-
-    // The game's statics outlive a loop: the window tests share one process, so each starts and ends from the start values.
-    private static void ResetStatics()
-    {
-        staGame.restoreStartValues();
-        GameManagerCore.localPlayer = null;
-        BossCore.instance = null;
-        WorldCore.instance = null;
+        GameStatics.Reset();
     }
 
     private static void RunFor(WindowHost host, EngineLoop loop, double seconds)
