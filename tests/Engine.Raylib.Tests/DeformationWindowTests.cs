@@ -16,6 +16,7 @@ public sealed class DeformationWindowTests
     [WindowFact]
     public void A_rammed_car_shows_its_dent_and_the_rammer_its_own()
     {
+        WindowStatics.Clean();
         Log.Clear();
         GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);

@@ -16,6 +16,7 @@ public sealed class VehicleEffectsWindowTests
     [WindowFact]
     public void A_turning_car_leaves_dust_and_skid_marks_behind_it()
     {
+        WindowStatics.Clean();
         Log.Clear();
         GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
