@@ -1,9 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Rutfury.Engine;
-using Rutfury.Engine.Rendering;
-using VavIrivuz;
-using VelkCore;
 using Xunit.Sdk;
 
 namespace Rutfury.Engine.Raylib.Tests;
@@ -15,30 +10,7 @@ namespace Rutfury.Engine.Raylib.Tests;
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class CleanGameStateAttribute : BeforeAfterTestAttribute
 {
-    public override void Before(MethodInfo methodUnderTest) => Clean();
+    public override void Before(MethodInfo methodUnderTest) => WindowStatics.Clean();
 
-    public override void After(MethodInfo methodUnderTest) => Clean();
-
-    public static void Clean()
-    {
-        RenderSettings.Reset();
-        Physics.Physics.ResetSettings();
-        Layers.Reset();
-        staGame.currentGameManager = null;
-        staGame.setCameraControl(null);
-        staGame.isGameStarted = false;
-        staGame.isGameOver = false;
-        staGame.isGamePaused = true;
-        staGame.isTriggerStarted = false;
-        staGame.lastPlayerPoint = Vector3.Zero;
-        staGame.panels.Clear();
-        staGame.DefaultPlayerOnMap = null;
-        staGame.DefaultPickupiOnMap = null;
-        GameManagerCore.localPlayer = null;
-        BossCore.instance = null;
-        WorldCore.instance = null;
-        LocalizationRTL.instance = null;
-        staZelmo.restoreStartValues();
-        AIPathCore.ClearPaths();
-    }
+    public override void After(MethodInfo methodUnderTest) => WindowStatics.Clean();
 }

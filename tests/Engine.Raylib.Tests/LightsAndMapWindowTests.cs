@@ -143,9 +143,7 @@ public sealed class LightsAndMapWindowTests
     {
         public Window()
         {
-            WindowStatics.Clean();
             Log.Clear();
-            GameStatics.Reset();
             QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
             Loop = new EngineLoop();
             Host = new WindowHost(Loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -197,7 +195,6 @@ public sealed class LightsAndMapWindowTests
         {
             Host.Dispose();
             Loop.Dispose();
-            WindowStatics.Clean();
         }
 
     }

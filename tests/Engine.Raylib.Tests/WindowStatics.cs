@@ -5,7 +5,7 @@ using VelkCore;
 
 namespace Rutfury.Engine.Raylib.Tests;
 
-/// <summary>What every window test that loads a game scene clears first.</summary>
+/// <summary>What every test of this assembly clears before and after it runs (see <see cref="CleanGameStateAttribute"/>).</summary>
 internal static class WindowStatics
 {
     /// <summary>
@@ -14,6 +14,7 @@ internal static class WindowStatics
     /// </summary>
     public static void Clean()
     {
+        staGame.restoreStartValues();
         RenderSettings.Reset();
         Physics.Physics.ResetSettings();
         Layers.Reset();
