@@ -49,6 +49,7 @@ public static class ContentRegistry
         MinigunTemplate.Register();
         MatchEndUi.Register();
         CombatSounds.Register();
+        SupplyDrops.Register();
         Resources.Register(CombatPartPool.Path, CombatPartPool.Create);
         SceneRegistry.Register(GarageScene.Name, GarageScene.Build);
         foreach (var (group, _) in GarageScene.Lists)

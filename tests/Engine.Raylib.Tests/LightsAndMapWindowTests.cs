@@ -34,10 +34,16 @@ public sealed class LightsAndMapWindowTests
         var lights = car.GetComponent<CarLighting>()!;
         var oncoming = other.GetComponent<CarLighting>()!;
         oncoming.SwitchMainLights();
-        lights.SwitchMainLights();
         lights.SetActiveBrake(true);
-        lights.TurnsEnable(TurnsStates.Alarm);
+
+        // The player's lamps from the light keys, each order told in the HUD's message roll.
+        w.Press(KeyCode.H);
+        w.Press(KeyCode.X);
         w.RunFor(0.3);
+        Assert.True(lights.MainLightsIsOn);
+        Assert.Equal(TurnsStates.Alarm, lights.CurrentTurnsState);
+        var roll = SceneManager.FindObjectOfType<UiPlayerCore>()!.currentUiState!.panelInfoRoll!;
+        Assert.Equal(2, roll.list.Count);
         var picture = w.Host.CaptureFrame();
         WindowHost.SavePng(picture, Path.Combine(Folder, "lights-at-dusk.png"));
 
@@ -137,6 +143,7 @@ public sealed class LightsAndMapWindowTests
     {
         public Window()
         {
+            Clean();
             Log.Clear();
             QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
             Loop = new EngineLoop();
@@ -189,7 +196,32 @@ public sealed class LightsAndMapWindowTests
         {
             Host.Dispose();
             Loop.Dispose();
+            Clean();
+        }
+
+        // A scene leaves the framework's statics (the started game, the local player, the scene controller) and the
+        // physics and layer settings behind: each window test starts clean and leaves clean.
+        private static void Clean()
+        {
             RenderSettings.Reset();
+            Physics.Physics.ResetSettings();
+            Layers.Reset();
+            staGame.currentGameManager = null;
+            staGame.setCameraControl(null);
+            staGame.isGameStarted = false;
+            staGame.isGameOver = false;
+            staGame.isGamePaused = true;
+            staGame.isTriggerStarted = false;
+            staGame.lastPlayerPoint = Vector3.Zero;
+            staGame.panels.Clear();
+            staGame.DefaultPlayerOnMap = null;
+            staGame.DefaultPickupiOnMap = null;
+            GameManagerCore.localPlayer = null;
+            BossCore.instance = null;
+            WorldCore.instance = null;
+            LocalizationRTL.instance = null;
+            staZelmo.restoreStartValues();
+            AIPathCore.ClearPaths();
         }
     }
 }

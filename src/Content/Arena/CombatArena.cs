@@ -192,6 +192,9 @@ public static class CombatArena
             var volume = border.AddComponent<BoxCollider>();
             volume.Size = size;
             volume.IsTrigger = true;
+            // A bot touching the border is sent back to a point 30 m inside it, level with where it touched.
+            var inward = -Vector3.Normalize(offset) * 30f;
+            border.AddComponent<VavIrivuz.PushBackForce>().offsetDistance = inward;
             layout.Borders.Add(border);
 
             var panelSize = size.X > size.Z ? new Vector3(size.X, 3f, 0.05f) : new Vector3(0.05f, 3f, size.Z);

@@ -101,7 +101,7 @@ public static class CombatCars
             TCS = 1f,
         };
 
-        car.meshRenderer = Visual("Body", MeshShapes.RoundedBox(s, 0.12f), paint, Vector3.Zero, root.Transform).GetComponent<MeshRenderer>();
+        car.meshRenderer = Visual("Body", MeshShapes.RoundedBox(s, 0.12f, 16), paint, Vector3.Zero, root.Transform).GetComponent<MeshRenderer>();
         Visual("Cabin", MeshShapes.RoundedBox(design.Cabin, 0.15f), glass, cabinShape.Transform.LocalPosition, root.Transform);
         Visual("Grille", MeshShapes.Box(new Vector3(s.X * 0.8f, s.Y * 0.5f, 0.06f)), trim, new Vector3(0f, 0f, s.Z / 2f), root.Transform);
         CarLamps.Add(root, (s.Z / 2f) + 0.03f, s.X / 2f, s.Y * 0.2f, s.Z / 2f);
@@ -129,6 +129,8 @@ public static class CombatCars
         car.SnorkelHandler = Mount("Snorkel Handler", root, new Vector3((s.X / 2f) + 0.05f, 0.2f, s.Z * 0.2f));
         car.miniGunHandler = Mount("MiniGun Handler", root, new Vector3(0f, top, 0.3f));
         car.flagHandler = Mount("Flag Handler", root, new Vector3(-s.X * 0.35f, top, -s.Z * 0.4f));
+        SupplyDrops.BuildAbility(new SceneObject("Freez", car.freezHandler), "Freez");
+        SupplyDrops.BuildAbility(new SceneObject("Shield", car.shieldHandler), "Shield");
         car.SuspensionHandler = Mount("Suspension Handler", root, Vector3.Zero);
         var wheels = BuildWheelSet(new SceneObject("Tires Road", car.SuspensionHandler), CombatPartPool.Wheels[0]);
         car.suspension = wheels;
@@ -138,9 +140,12 @@ public static class CombatCars
         car.explosionSound = CombatSounds.Clip("Explosion");
         car.explosionEffect = ExplosionTemplate();
 
-        root.AddComponent<CombatDamageController>();
+        var damage = root.AddComponent<CombatDamageController>();
+        damage.DeformMultiplier = 1.2f;
+        damage.DamageDistanceCurve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.4f, 0.7f), new Keyframe(1f, 0f));
+        damage.IgnoreFindInChildsMeshesAndColliders = [car.SuspensionHandler];
         root.AddComponent<VavIrivuzInput>().engineSound = CombatSounds.Clip("Engine");
-        root.AddComponent<PursuitAIControl2>().AIConfigAsset = BotTuning(design);
+        root.AddComponent<CombatPursuiteAi>().AIConfigAsset = BotTuning(design);
         return car;
     }
 

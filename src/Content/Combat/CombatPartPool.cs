@@ -9,7 +9,7 @@ namespace Rutfury.Content;
 /// <summary>
 /// The combat scene's template pool: the four combat cars at the head of the player templates, then the part pool the
 /// bots draw from by type group ("Engine", "Tire" wheel sets, "Color", "BodyPart", "Materia"), each with its level and
-/// price, and the empty "Airplane" template. Every entry is checked as it is made.
+/// price, the "Freez" and "Shield" abilities and the supply "Airplane". Every entry is checked as it is made.
 /// </summary>
 public static class CombatPartPool
 {
@@ -139,7 +139,9 @@ public static class CombatPartPool
             objects.Add(engine);
         }
 
-        objects.Add(SceneObject.CreateTemplate(GameManagerBattle1.AirplaneKey).AddComponent<Obj>());
+        objects.Add(SupplyDrops.CreateAbility("Freez"));
+        objects.Add(SupplyDrops.CreateAbility("Shield"));
+        objects.Add(SupplyDrops.CreateAirplane());
         objects.Add(Resources.Load<Minigun>(MinigunTemplate.Path) ?? throw new InvalidOperationException("The resource " + MinigunTemplate.Path + " is missing."));
 
         var pool = new Pool { playerTemplates = CombatCars.CreateAll(), objTemplates = [.. objects] };
@@ -147,8 +149,8 @@ public static class CombatPartPool
         return pool;
     }
 
-    /// <summary>The crate a dropped part becomes; empty until the pickups are in.</summary>
-    public static Obj CreateBox() => SceneObject.CreateTemplate("BOX").AddComponent<Obj>();
+    /// <summary>The crate a dropped part becomes.</summary>
+    public static Obj CreateBox() => SupplyDrops.CreateBox();
 
     /// <summary>Fails naming the entry and the field when a template cannot be used in a match.</summary>
     public static void Validate(Pool pool)
@@ -179,6 +181,11 @@ public static class CombatPartPool
             {
                 throw new InvalidDataException("Combat pool: player template " + car.SceneObject.Name + ": suspension is missing.");
             }
+        }
+
+        if (pool.objTemplates.FirstOrDefault(o => o.SceneObject.Name == GameManagerBattle1.AirplaneKey) is not AirplaneMovement)
+        {
+            throw new InvalidDataException("Combat pool: object template " + GameManagerBattle1.AirplaneKey + " is missing or not an airplane.");
         }
 
         foreach (var obj in pool.objTemplates)

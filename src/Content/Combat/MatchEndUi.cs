@@ -11,8 +11,8 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// What the combat scene shows at and after a match's end: the two dead-car counters, the spectator and pause buttons,
-/// the fade, the result banner, the scoreboard with its row template, the podium places and the victory and defeat
-/// sounds (registered as "Audio/Combat/Victory" and "Audio/Combat/Defeat").
+/// the fade, the result banner, the scoreboard with its row template and the reward and level-up panels it leads to,
+/// the podium places and the victory and defeat sounds (registered as "Audio/Combat/Victory" and "Audio/Combat/Defeat").
 /// </summary>
 public static class MatchEndUi
 {
@@ -53,6 +53,8 @@ public static class MatchEndUi
 
         manager.panelResult = Banner(root);
         game.scoreboardManager = Scoreboard(root);
+        game.scoreboardManager.panelAchivment = RewardPanels.BuildAchivment(root, null);
+        game.scoreboardManager.panelLevelUp = RewardPanels.BuildLevelUp(root);
 
         manager.winnersCarPoint = [.. podiumPoints];
     }

@@ -7,8 +7,9 @@ using Keys = Rutfury.Engine.Input.PlayerInput;
 namespace Rutfury.Content;
 
 /// <summary>
-/// The car's light keys while the touch controls drive (which have no light buttons): L the headlights, Q and E the turn
-/// signals, X the hazard lights, each order told in the HUD's message roll (texts 455 to 459).
+/// The car's light keys while the touch controls drive (which have no light buttons): H the headlights (L is the
+/// stick's right key in the key map), Q and E the turn signals, X the hazard lights, each order told in the HUD's message
+/// roll (texts 455 to 459).
 /// </summary>
 public sealed class CarLightKeys : Behaviour
 {
@@ -27,7 +28,7 @@ public sealed class CarLightKeys : Behaviour
             return;
         }
 
-        if (Keys.GetKeyDown(KeyCode.L))
+        if (Keys.GetKeyDown(KeyCode.H))
         {
             input.SwitchLights();
             Tell(input, lights.MainLightsIsOn ? HeadOnText : HeadOffText);

@@ -36,7 +36,7 @@ public static class HudRoll
     {
         var o = SceneObject.CreateTemplate<RectTransform>("InfoBox");
         var box = o.AddComponent<PanelInfoBox>();
-        box.txt = Text((RectTransform)o.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(440f, RowHeight), TextAnchor.MiddleRight);
+        box.txt = Text((RectTransform)o.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(440f, RowHeight), TextAnchor.MiddleCenter);
         return box;
     }
 

@@ -68,8 +68,6 @@ public static class ArenaCar
         var glassMaterial = new Material("Car Glass") { Color = new Color(0.25f, 0.35f, 0.45f), Smoothness = 0.9f };
         var brokenGlassMaterial = new Material("Car Glass Broken") { Color = new Color(0.55f, 0.6f, 0.62f), Smoothness = 0.1f };
 
-        var lower = root.AddComponent<BoxCollider>();
-        lower.Size = new Vector3(1.7f, 0.55f, 4.4f);
         var cabinShape = new SceneObject("Cabin Collider", root.Transform);
         cabinShape.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.3f);
         cabinShape.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 0.5f, 2.2f);
@@ -120,7 +118,11 @@ public static class ArenaCar
             TCS = 1f,
         };
 
-        Visual("Body", MeshShapes.RoundedBox(new Vector3(1.7f, 0.55f, 4.4f), 0.12f), bodyMaterial, Vector3.Zero, root.Transform);
+        // The body is fine enough to dent, and collides as the hull of its own mesh, so the dents reach the collider.
+        var bodyMesh = MeshShapes.RoundedBox(new Vector3(1.7f, 0.55f, 4.4f), 0.12f, 16);
+        var bodyShape = Visual("Body", bodyMesh, bodyMaterial, Vector3.Zero, root.Transform).AddComponent<MeshCollider>();
+        bodyShape.Convex = true;
+        bodyShape.SharedMesh = CollisionOf(bodyMesh);
         Visual("Roof", MeshShapes.RoundedBox(new Vector3(1.4f, 0.45f, 2.0f), 0.15f), bodyMaterial, new Vector3(0f, 0.5f, -0.45f), root.Transform);
         Visual("Bumper Front", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, 2.2f), root.Transform);
         Visual("Bumper Rear", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, -2.2f), root.Transform);
@@ -187,6 +189,10 @@ public static class ArenaCar
 
         var suspension = BuildSuspension(new SceneObject("Suspension", root.Transform));
         car.suspension = suspension;
+        var damage = root.AddComponent<VehicleDamageController>();
+        damage.DeformMultiplier = 1.2f;
+        damage.DamageDistanceCurve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.4f, 0.7f), new Keyframe(1f, 0f));
+        damage.IgnoreFindInChildsMeshesAndColliders = [suspension.Transform];
         VehicleEffects.Build(root.Transform, new Vector3(0.5f, -0.2f, -2.25f), new Vector3(0f, 0.35f, 1.5f));
         CarTemplateCheck.Validate(car);
         root.SetActive(active);

@@ -121,6 +121,9 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the shapes (size, centre, trigger flag or mesh changed).</summary>
     protected void Rebuild() => World?.RebuildCollider(this);
 
+    /// <summary>Rebuilds the shapes keeping the collider's contacts: what it touches goes on touching (no exit, no second enter).</summary>
+    protected void Reshape() => World?.RebuildCollider(this, keepContacts: true);
+
     /// <inheritdoc/>
     protected override void OnEnabled() => PhysicsSystem.WorldOf(SceneObject)?.AddCollider(this);
 

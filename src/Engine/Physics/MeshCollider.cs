@@ -31,6 +31,13 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Rebuilds the shape from the present vertices of <see cref="SharedMesh"/> (after they were edited in place, as a
+    /// dent does), keeping the collider's contacts: a pair touching before goes on touching, with stay events and no
+    /// second enter, and an event of the step still to be dispatched to the other side is kept.
+    /// </summary>
+    public void UpdateShape() => Reshape();
+
     /// <summary>Collide as the convex hull even when static. Default false (always true in effect on a body).</summary>
     public bool Convex
     {

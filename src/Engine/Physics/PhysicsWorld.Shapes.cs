@@ -48,6 +48,7 @@ internal sealed partial class PhysicsWorld
 
     private void MarkDirty(RigidBody rb)
     {
+        keepContactBodies.Remove(rb);
         if (!dirtyBodies.Contains(rb))
         {
             dirtyBodies.Add(rb);
@@ -71,6 +72,7 @@ internal sealed partial class PhysicsWorld
         }
 
         dirtyBodies.Clear();
+        keepContactBodies.Clear();
     }
 
     private void AttachCollider(Collider c, RigidBody rb)
@@ -153,9 +155,14 @@ internal sealed partial class PhysicsWorld
     private void BuildBody(RigidBody rb)
     {
         var jb = rb.JitterBody!;
+        var keepContacts = keepContactBodies.Remove(rb);
         foreach (var c in rb.Colliders)
         {
-            KillPairs(c);
+            if (!keepContacts)
+            {
+                KillPairs(c);
+            }
+
             foreach (var s in c.Shapes)
             {
                 shapeOwners.Remove(s.ShapeId);

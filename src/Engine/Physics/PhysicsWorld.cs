@@ -21,6 +21,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
     private readonly List<Joint> brokenJoints = new();
     private readonly List<WheelCollider> wheels = new();
     private readonly List<RigidBody> dirtyBodies = new();
+
+    // Bodies whose only change since the last build is a collider reshaped in place: their contacts survive the build.
+    private readonly HashSet<RigidBody> keepContactBodies = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly Dictionary<(ulong, ulong), int> ignoredBodyPairs = new();
     private readonly Dictionary<long, ContactPair> pairs = new();
@@ -184,6 +187,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         rb.Colliders.Clear();
         bodies.Remove(rb);
         dirtyBodies.Remove(rb);
+        keepContactBodies.Remove(rb);
         wheelCountsStale = true;
 
         // The colliders go to the next body up, or become static, unless they are going away too.
@@ -226,10 +230,21 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         c.World = null;
     }
 
-    public void RebuildCollider(Collider c)
+    public void RebuildCollider(Collider c, bool keepContacts = false)
     {
         if (!ReferenceEquals(c.World, this))
         {
+            return;
+        }
+
+        if (keepContacts && c.Body is { } kept)
+        {
+            if (!dirtyBodies.Contains(kept))
+            {
+                keepContactBodies.Add(kept);
+                dirtyBodies.Add(kept);
+            }
+
             return;
         }
 

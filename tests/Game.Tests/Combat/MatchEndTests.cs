@@ -88,8 +88,13 @@ public sealed class MatchEndTests
         var camera = staGame.CameraControl!;
         Assert.True(Vector3.Distance(d.cameraHome!.Position, camera.getCameraPosision()) < 0.01f);
 
-        // Leaving after a victory goes to the main menu while the reward panel is not in.
+        // Leaving after a victory without a level rise opens the reward panel in place of the board; its claim goes to the menu.
         board.skip!.OnClick.Invoke();
+        var reward = (PanelAchivment)board.panelAchivment!;
+        Assert.True(reward.SceneObject.ActiveSelf);
+        Assert.False(board.SceneObject.ActiveSelf);
+        m.Host.StepSeconds(2.5);
+        reward.btnClaim!.OnClick.Invoke();
         Assert.True(m.Host.StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5));
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
@@ -98,7 +103,7 @@ public sealed class MatchEndTests
     [InlineData(0, 0, 1, 0, true)]
     [InlineData(1, 1, 2, 0, true)]
     [InlineData(1, 0, 1, 1, false)]
-    public void A_victory_counts_a_win_and_the_level_rises_when_the_wins_reach_the_next_level(int level, int wins, int newLevel, int newWins, bool levelUp)
+    public void A_victory_counts_a_win_the_level_rises_when_the_wins_reach_the_next_level_and_leaving_the_board_opens_the_matching_panel(int level, int wins, int newLevel, int newWins, bool levelUp)
     {
         using var m = new MatchHost(tune: d => d.fastStart = true);
         Profile(level, wins, "P1");
@@ -110,6 +115,14 @@ public sealed class MatchEndTests
         Assert.Equal(newLevel, BossCore.instance!.getLevel());
         Assert.Equal(newWins, BossCore.instance.getWinCount());
         Assert.Equal(levelUp, m.Director.levelUp);
+
+        // Leaving the board: the level-up panel after a rise to level 2 or higher, else the victory reward.
+        var board = ((PanelGameMenu)m.Director.panelGame!).scoreboardManager!;
+        Assert.True(m.Host.StepUntil(() => board.SceneObject.ActiveSelf, 8));
+        board.escapePressed();
+        Assert.Equal(levelUp && newLevel != 1, board.panelLevelUp!.SceneObject.ActiveSelf);
+        Assert.Equal(!(levelUp && newLevel != 1), board.panelAchivment!.SceneObject.ActiveSelf);
+        Assert.False(board.SceneObject.ActiveSelf);
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 

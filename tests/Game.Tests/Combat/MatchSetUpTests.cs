@@ -194,11 +194,12 @@ public sealed class MatchSetUpTests
         var car = m.Local;
         car.setup(freeze, null, true);
         car.setup(freeze, null, true);
+        // The car brings one charge of its own.
         Assert.Equal(1, car.freezHandler!.ChildCount);
-        Assert.Equal(4, car.getFreezAbillity()!.count);
+        Assert.Equal(5, car.getFreezAbillity()!.count);
         car.setup(freeze, null, true);
         Assert.Equal(5, car.getFreezAbillity()!.count);
-        Assert.Null(car.getShieldAbillity());
+        Assert.Equal(1, car.getShieldAbillity()!.count);
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 }

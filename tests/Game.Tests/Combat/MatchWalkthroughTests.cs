@@ -90,7 +90,7 @@ public sealed class MatchWalkthroughTests
             Assert.Contains(car.suspension!.SceneObject.Name, new[] { "Tires Road", "Tires Offroad" });
             Assert.True(car.Enabled);
         }
-        Assert.All(d.cars.Skip(1), c => Assert.IsType<PursuitAIControl2>(c.controlInput));
+        Assert.All(d.cars.Skip(1), c => Assert.IsType<CombatPursuiteAi>(c.controlInput));
 
         // First decisions: every bot hunts a car of the other side, and no car is hunted twice by one side.
         m.Host.StepSeconds(1);

@@ -28,7 +28,7 @@ public sealed class IconMapTests : IDisposable
     }
 
     [Fact]
-    public void Movable_icons_keep_their_order_and_fixed_icons_of_one_name_go_last_first()
+    public void Movable_icons_keep_their_order_and_fixed_icons_go_with_their_object_not_its_name()
     {
         var map = SceneObject.Create<RectTransform>("Map").AddComponent<PanelMapCore>();
         var added = new List<string>();
@@ -51,11 +51,14 @@ public sealed class IconMapTests : IDisposable
         map.addToMap(first, null, false, new Vector2(30, 30), Color.White);
         map.addToMap(second, null, false, new Vector2(40, 40), Color.White);
         Assert.Equal(["Base", "Base"], added);
+        second.SceneObject.Name = "Renamed";
         map.removeFromMap(first);
-        Assert.Equal(new Vector2(30, 30), Assert.Single(map.fixedRects).SizeDelta);
+        Assert.Equal(new Vector2(40, 40), Assert.Single(map.fixedRects).SizeDelta);
         map.removeFromMap(new SceneObject("Elsewhere").Transform);
         map.removeFromMap(null);
         Assert.Single(map.fixedRects);
+        map.removeFromMap(second);
+        Assert.Empty(map.fixedRects);
     }
 
     private (GuidedInput Input, Transform Goal) Arena(float goalDistance)

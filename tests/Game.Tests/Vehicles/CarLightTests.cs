@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rutfury.Content;
 using Rutfury.Engine;
 using Rutfury.Engine.Rendering;
@@ -271,5 +272,25 @@ public sealed class CarLightTests
         lamp.IsSoftSwitch = true;
         lamp.OffSwitchSpeed = 0f;
         Assert.Contains("OffSwitchSpeed", Assert.Throws<InvalidOperationException>(() => CarLamps.Validate(o)).Message);
+    }
+
+    [Fact]
+    public void A_look_at_part_points_at_its_target_after_every_frame_in_a_turned_parent()
+    {
+        using var rig = new CarRig(ground: false);
+        var parent = new SceneObject("Arm");
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        var part = new SceneObject("Strut", parent.Transform);
+        var target = new SceneObject("Hub");
+        target.Transform.Position = new Vector3(3f, 1f, -2f);
+        part.AddComponent<LookAtTransform>().TargetTransform = target.Transform;
+        rig.Host.Step();
+        var toTarget = Vector3.Normalize(target.Transform.Position - part.Transform.Position);
+        Assert.True(Vector3.Dot(part.Transform.Forward, toTarget) > 0.9999f);
+
+        target.Transform.Position = new Vector3(-1f, 0f, 4f);
+        rig.Host.Step();
+        Assert.True(Vector3.Dot(part.Transform.Forward, Vector3.Normalize(target.Transform.Position - part.Transform.Position)) > 0.9999f);
+        Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 }

@@ -113,10 +113,11 @@ public sealed class DamageablePartTests
         Assert.Null(door.Transform.Parent);
         Assert.False(door.Enabled);
 
+        var repair = rig.Car.GetComponent<VehicleDamageController>()!;
+        repair.SmoothMeshRestore = false;
+        repair.MoveCarWhileRestoring = false;
         rig.Car.RestoreVehicle();
-        Assert.True(Log.Contains("VehicleDamageController component not found", LogLevel.Error));
-        door.RestoreObject();
-        glass.RestoreObject();
+        Assert.Equal(mass, rig.Body.Mass, 3);
         Assert.False(door.IsLoose || door.IsDetached || door.ChildsIsDestroyed);
         Assert.Same(door.InitialParent, door.Transform.Parent);
         Assert.Equal(place, door.Transform.LocalPosition);

@@ -121,6 +121,7 @@ public sealed class VehicleBaseTests
     public void A_restore_without_a_damage_controller_logs_its_error()
     {
         using var rig = new CarRig();
+        SceneObject.Destroy(rig.Car.GetComponent<VehicleDamageController>()!);
         rig.Car.RestoreVehicle();
         Assert.True(Log.Contains("VehicleDamageController component not found", LogLevel.Error));
     }

@@ -162,6 +162,7 @@ public sealed class VehicleEffectsTests
         Seen(rig.Car);
         var vfx = Effects(rig);
         var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(100f, 0f, 100f);
         var wallCollider = wall.AddComponent<BoxCollider>();
         var own = rig.Car.GetComponent<BoxCollider>()!;
         var sparks = vfx.CollisionParticlesList[0].Particles!;
@@ -192,6 +193,7 @@ public sealed class VehicleEffectsTests
 
         // A lasting contact against a body moving with the car sparks nothing.
         var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(50f, 0f, 50f);
         var crateCollider = crate.AddComponent<BoxCollider>();
         crate.AddComponent<RigidBody>();
         rig.Step(10);

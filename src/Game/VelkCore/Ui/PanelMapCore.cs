@@ -26,6 +26,10 @@ public class PanelMapCore : Behaviour
     [NonSerialized]
     public List<RectTransform> fixedRects = [];
 
+    /// <summary>The objects of the fixed icons, in the order of <see cref="fixedRects"/>.</summary>
+    [NonSerialized]
+    public List<Transform> fixedTransforms = [];
+
     /// <summary>The last index of <see cref="transforms"/>: count − 1, −1 when empty.</summary>
     [NonSerialized]
     public int playerMaxIndex = -1;
@@ -58,13 +62,18 @@ public class PanelMapCore : Behaviour
     public void addFixPoint(Transform t, Sprite? icon, Vector2 sizeDelta, Color color)
     {
         var rect = Icon(t.SceneObject.Name, icon, sizeDelta, color);
-        fixedRects.Add(rect);
+        lock (listLock)
+        {
+            fixedRects.Add(rect);
+            fixedTransforms.Add(t);
+        }
+
         OnAddFixPoint?.Invoke(t, rect);
     }
 
     /// <summary>
-    /// Removes <paramref name="t"/>'s icon: its movable icon, or else the last fixed icon with its name. Nothing for null or
-    /// for a transform that is not on the map.
+    /// Removes <paramref name="t"/>'s icon: its movable icon, or else its last fixed icon. Nothing for null or for a
+    /// transform that is not on the map.
     /// </summary>
     public void removeFromMap(Transform? t)
     {
@@ -85,14 +94,13 @@ public class PanelMapCore : Behaviour
                 return;
             }
 
-            for (var i = fixedRects.Count - 1; i >= 0; i--)
+            // Keyed by the object: an object renamed after its icon was made still finds it, and one of the same name does not.
+            var fixedIndex = fixedTransforms.LastIndexOf(t);
+            if (fixedIndex >= 0)
             {
-                if (fixedRects[i].SceneObject.Name == t.SceneObject.Name)
-                {
-                    SceneObject.Destroy(fixedRects[i].SceneObject);
-                    fixedRects.RemoveAt(i);
-                    return;
-                }
+                SceneObject.Destroy(fixedRects[fixedIndex].SceneObject);
+                fixedRects.RemoveAt(fixedIndex);
+                fixedTransforms.RemoveAt(fixedIndex);
             }
         }
     }

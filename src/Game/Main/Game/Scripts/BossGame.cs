@@ -90,10 +90,8 @@ public class BossGame : BossCore
     {
     }
 
-    /// <summary>Forwards a message to the message strip (which shows nothing yet).</summary>
-    public void sendMessageUi(Sprite? icon, string message)
-    {
-    }
+    /// <summary>Forwards a message to the message strip; until the scene has one, the message is logged.</summary>
+    public void sendMessageUi(Sprite? icon, string message) => Log.Info("Message: " + message);
 
     /// <summary>Shows the guide dialogue with a text and runs the callback when it closes; with no dialogue yet, the callback runs at once.</summary>
     public void showHelpCharacter(int textIndex, Action? callBack) => callBack?.Invoke();

@@ -24,7 +24,7 @@ public partial class GameManagerBattle1 : GameManagerCore
     /// <summary>Resource path of the crate a dropped part becomes.</summary>
     public const string BoxPath = "BOX";
 
-    /// <summary>Seconds the supply airplane flies before it is removed, until the airplane itself says so.</summary>
+    /// <summary>Seconds of flight assumed for the next-airplane delay when the pool has no airplane.</summary>
     public const float AirplaneLifeTime = 40f;
 
     /// <summary>Detour points for the bots.</summary>
@@ -207,15 +207,24 @@ public partial class GameManagerBattle1 : GameManagerCore
         }
 
         var copy = staGame.Instantiate(box, local.Transform.Position, local.Transform.Rotation, Transform, false);
-        if (copy is ObjCustom custom)
+        if (copy is AirdropBox crate)
         {
-            custom.translateCustomProperty("Setup", templateKey, false);
+            crate.destroyRB();
+            crate.setProperty("Setup", templateKey);
         }
     }
 
-    /// <summary>The base, then the crate's fixed map icon.</summary>
+    /// <summary>
+    /// The base, then the crate's fixed map icon; a trigger already registered is left as it is (a dropped crate registers
+    /// as it is made and again when its drop ends, and would otherwise leave a second entry and a stale icon).
+    /// </summary>
     protected override void OnAddTriggerInList(TriggerControlCore trigger)
     {
+        if (existsTriggers is not null && existsTriggers.Contains(trigger))
+        {
+            return;
+        }
+
         base.OnAddTriggerInList(trigger);
         if (panelGame.Exists() && trigger.Exists())
         {
@@ -672,16 +681,18 @@ public partial class GameManagerBattle1 : GameManagerCore
             return;
         }
 
-        if (staGame.getTemplateByKey(AirplaneKey, false) is { } template)
+        var lifeTime = AirplaneLifeTime;
+        if (staGame.getTemplateByKey(AirplaneKey, false) is AirplaneMovement template)
         {
             var plane = staGame.Instantiate(template, template.Transform.Position, template.Transform.Rotation, true);
+            lifeTime = template.lifeTime;
             if (panelGame.Exists())
             {
                 addPanelMap(plane.Transform, airPlaneIcon, true, new Vector2(30f, 30f), Yellow);
             }
         }
 
-        nextTimeDrop = Random.Range(AirplaneLifeTime, MathF.Max(AirplaneLifeTime, challengeTime / 5f));
+        nextTimeDrop = Random.Range(lifeTime, MathF.Max(lifeTime, challengeTime / 5f));
         Schedule(nameof(SpawnAirplanes), nextTimeDrop);
     }
 

@@ -157,6 +157,27 @@ public class VavIrivuzController : CarController
         }
     }
 
+    /// <summary>The actor's choice of control source; a car held by a freeze keeps its source off until the release.</summary>
+    protected override void OnInitProperties()
+    {
+        base.OnInitProperties();
+        if (isFreezed && controlInput is not null)
+        {
+            controlInput.Enabled = false;
+        }
+    }
+
+    /// <summary>The actor's play, except while a freeze holds the car: a resume then leaves it stopped for the release to start.</summary>
+    protected override void OnPlay()
+    {
+        if (isFreezed)
+        {
+            return;
+        }
+
+        base.OnPlay();
+    }
+
     // ---- Parts ----
 
     /// <summary>The mount point of a part by its type and group (first matching row), or null when the car takes no such part.</summary>

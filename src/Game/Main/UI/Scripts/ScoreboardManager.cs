@@ -102,7 +102,7 @@ public class ScoreboardManager : PanelShowBase
         }
         else if (Iwin)
         {
-            // The reward panels are not in the game yet: a victory goes back to the main menu.
+            // Without a reward panel in the scene a victory goes back to the main menu.
             Time.TimeScale = 1f;
             SceneManager.LoadScene(sceneAfterVictory);
             return;
