@@ -21,7 +21,9 @@ public sealed class CombatHudWindowTests
     [WindowFact]
     public void A_three_a_side_match_shows_the_dashboard_plates_minimap_and_crosshair()
     {
+        WindowStatics.Clean();
         Log.Clear();
+        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });

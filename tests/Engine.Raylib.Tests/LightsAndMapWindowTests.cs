@@ -143,8 +143,9 @@ public sealed class LightsAndMapWindowTests
     {
         public Window()
         {
-            Clean();
+            WindowStatics.Clean();
             Log.Clear();
+            GameStatics.Reset();
             QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
             Loop = new EngineLoop();
             Host = new WindowHost(Loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -196,32 +197,8 @@ public sealed class LightsAndMapWindowTests
         {
             Host.Dispose();
             Loop.Dispose();
-            Clean();
+            WindowStatics.Clean();
         }
 
-        // A scene leaves the framework's statics (the started game, the local player, the scene controller) and the
-        // physics and layer settings behind: each window test starts clean and leaves clean.
-        private static void Clean()
-        {
-            RenderSettings.Reset();
-            Physics.Physics.ResetSettings();
-            Layers.Reset();
-            staGame.currentGameManager = null;
-            staGame.setCameraControl(null);
-            staGame.isGameStarted = false;
-            staGame.isGameOver = false;
-            staGame.isGamePaused = true;
-            staGame.isTriggerStarted = false;
-            staGame.lastPlayerPoint = Vector3.Zero;
-            staGame.panels.Clear();
-            staGame.DefaultPlayerOnMap = null;
-            staGame.DefaultPickupiOnMap = null;
-            GameManagerCore.localPlayer = null;
-            BossCore.instance = null;
-            WorldCore.instance = null;
-            LocalizationRTL.instance = null;
-            staZelmo.restoreStartValues();
-            AIPathCore.ClearPaths();
-        }
     }
 }

@@ -20,7 +20,9 @@ public sealed class TestCarWindowTests
     [WindowFact]
     public void The_car_is_seen_from_behind_with_the_hud_from_the_seat_and_after_a_drive_from_the_keys()
     {
+        WindowStatics.Clean();
         Log.Clear();
+        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });

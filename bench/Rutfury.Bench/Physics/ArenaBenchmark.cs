@@ -33,6 +33,8 @@ public class ArenaBenchmark
         new(-0.8f, -0.25f, 1.4f), new(0.8f, -0.25f, 1.4f), new(-0.8f, -0.25f, -1.4f), new(0.8f, -0.25f, -1.4f),
     };
 
+    private static readonly Vector3 CenterOfMass = new(0f, -0.1f, 0f);
+
     private readonly List<TestCar> cars = new();
     private readonly List<JitterBody> bareCars = new();
     private float[] previousCompression = null!;
@@ -110,7 +112,7 @@ public class ArenaBenchmark
                 var position = (Vector3)car.Position;
                 for (var w = 0; w < 4; w++)
                 {
-                    var mount = position + Vector3.Transform(WheelPlaces[w], r);
+                    var mount = position + Vector3.Transform(WheelPlaces[w] - CenterOfMass, r);
                     var forward = Vector3.Transform(Vector3.UnitZ, r);
                     if (w < 2)
                     {
@@ -202,10 +204,13 @@ public class ArenaBenchmark
 
         for (var i = 0; i < Cars; i++)
         {
+            // Jitter keeps a body's origin at its centre of mass: the test car's lies 0.1 m below the box's middle, so the
+            // box is placed 0.1 m above the origin, as the layer places it.
             var b = bare.CreateRigidBody();
-            b.Position = CarPlace(i);
-            b.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i);
-            b.AddShape(new BoxShape(1.8f, 0.5f, 4f));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i);
+            b.Position = CarPlace(i) + Vector3.Transform(CenterOfMass, turn);
+            b.Orientation = turn;
+            b.AddShape(new TransformedShape(new BoxShape(1.8f, 0.5f, 4f), -CenterOfMass));
             b.SetMassInertia(TestCar.BodyMass);
             b.Damping = (0f, 0f);
             bareCars.Add(b);

@@ -11,7 +11,7 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// Binds the HUD's freeze and shield buttons to the local car's abilities while a match runs: a button shows its
-/// ability's charges (hidden without one) and a click casts it through the director. Keys F and H press them.
+/// ability's charges (hidden without one) and a click casts it through the director. Keys F and Y press them.
 /// </summary>
 public sealed class AbilityButtons : Behaviour
 {
@@ -105,7 +105,7 @@ public sealed class AbilityButtons : Behaviour
         staGame.rectSetAnchorStreach((RectTransform)group.Transform);
         var binder = group.AddComponent<AbilityButtons>();
         binder.uiFreez = Button((RectTransform)group.Transform, "UiFreez", KeyCode.F, FreezText, new Color(0.55f, 0.85f, 1f, 1f));
-        binder.uiShield = Button((RectTransform)group.Transform, "UiShield", KeyCode.H, ShieldText, new Color(0.5f, 0.7f, 1f, 1f));
+        binder.uiShield = Button((RectTransform)group.Transform, "UiShield", KeyCode.Y, ShieldText, new Color(0.5f, 0.7f, 1f, 1f));
         return binder;
     }
 

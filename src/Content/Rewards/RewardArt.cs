@@ -10,7 +10,7 @@ namespace Rutfury.Content;
 /// </summary>
 public static class RewardArt
 {
-    private static Sprite? heap, coin, freez, weapon, shield, glow;
+    private static Sprite? heap, coin, freez, weapon, shield, glow, crate;
 
     /// <summary>A heap of silver coins with a sparkle.</summary>
     public static Sprite Heap => heap ??= Paint("reward_heap", 160, 120, (x, y) =>
@@ -67,6 +67,10 @@ public static class RewardArt
         var bottom = p.Y >= 0f && MathF.Abs(p.X) < 18f * (1f - (p.Y / 24f));
         return top || bottom;
     });
+
+    /// <summary>A supply crate on a wooden badge (the toast's icon 0).</summary>
+    public static Sprite Crate => crate ??= Badge("reward_crate", new Color(0.62f, 0.42f, 0.2f), (p) =>
+        (MathF.Abs(p.X) < 17f && MathF.Abs(p.Y) < 17f) && (MathF.Abs(p.X) > 13f || MathF.Abs(p.Y) > 13f || MathF.Abs(p.X - p.Y) < 3f || MathF.Abs(p.X + p.Y) < 3f));
 
     /// <summary>A soft sunburst of twelve rays, brightest at its heart.</summary>
     public static Sprite Glow => glow ??= Paint("reward_glow", 256, 256, (x, y) =>

@@ -20,10 +20,14 @@ public static class RewardPanels
     public const int VictoryTitle = 373, SilverCaption = 374, ClaimText = 375, LevelUpTitle = 377, UnlocksText = 378,
         FreezText = 379, WeaponText = 380, ShieldText = 381, NextText = 382, MainMenuText = 383, SavingText = 384;
 
-    /// <summary>The victory reward under <paramref name="canvas"/>, its image flying to <paramref name="moneyTarget"/>.</summary>
+    /// <summary>
+    /// The victory reward under <paramref name="canvas"/>, its image flying to <paramref name="moneyTarget"/>, or, without
+    /// one, to a silver counter of its own at the top corner that counts the reward in when it lands.
+    /// </summary>
     public static PanelAchivment BuildAchivment(RectTransform canvas, RectTransform? moneyTarget)
     {
         var root = Dimmed("PanelAchivment", canvas);
+        moneyTarget ??= MoneyPad(root);
         var card = InterfaceTheme.Panel("Card", root, new Vector2(0.5f, 0.5f), new Vector2(620f, 470f), VictoryTitle);
         card.SceneObject.SetActive(true);
         var image = FrameworkDialogs.Element("ImgReward", card, new Vector2(0.5f, 0.6f), new Vector2(200f, 150f));
@@ -93,6 +97,42 @@ public static class RewardPanels
         waiting.SceneObject.SetActive(false);
         panel.panelWaiting = waiting.SceneObject;
         return panel;
+    }
+
+    /// <summary>The match's message toast at the top of <paramref name="canvas"/>: an icon (0 a crate, then freeze, weapon, shield) and a line of text.</summary>
+    public static PanelMessageUi BuildToast(RectTransform canvas)
+    {
+        var r = FrameworkDialogs.Element("PanelMessageUi", canvas, new Vector2(0.5f, 0.8f), new Vector2(620f, 72f));
+        var back = r.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.06f, 0.08f, 0.15f, 0.88f);
+        back.CornerRadius = 36f;
+        back.RaycastTarget = false;
+        r.SceneObject.AddComponent<RtlRow>();
+        var icon = FrameworkDialogs.Element("ImgIcon", r, new Vector2(0.93f, 0.5f), new Vector2(56f, 56f)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var toast = r.SceneObject.AddComponent<PanelMessageUi>();
+        toast.imgIcon = icon;
+        toast.txtMessage = Label(r, "TxtMessage", new Vector2(0.45f, 0.5f), new Vector2(500f, 60f), 24, -1);
+        toast.icons = [RewardArt.Crate, RewardArt.Freez, RewardArt.Weapon, RewardArt.Shield];
+        return toast;
+    }
+
+    private static RectTransform MoneyPad(RectTransform root)
+    {
+        var pad = FrameworkDialogs.Element("MoneyPad", root, new Vector2(0.85f, 0.93f), new Vector2(230f, 56f));
+        var back = pad.SceneObject.AddComponent<Image>();
+        back.Color = new Color(0.08f, 0.1f, 0.18f, 0.9f);
+        back.CornerRadius = 28f;
+        back.RaycastTarget = false;
+        var coin = FrameworkDialogs.Element("Coin", pad, new Vector2(0.16f, 0.5f), new Vector2(40f, 40f));
+        var coinImage = coin.SceneObject.AddComponent<Image>();
+        coinImage.Sprite = RewardArt.Coin;
+        coinImage.RaycastTarget = false;
+        var amount = Label(pad, "Amount", new Vector2(0.6f, 0.5f), new Vector2(150f, 48f), 28, -1);
+        amount.Color = new Color(1f, 0.85f, 0.5f, 1f);
+        pad.SceneObject.AddComponent<ChangeUiMoney>().txtValue1 = amount;
+        pad.SceneObject.AddComponent<RewardMoneyPad>();
+        return coin;
     }
 
     private static RectTransform Dimmed(string name, RectTransform canvas)

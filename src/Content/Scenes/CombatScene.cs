@@ -60,6 +60,7 @@ public static class CombatScene
         boss.audioClickBack = FrameworkSounds.Back;
 
         var root = (RectTransform)canvas.Transform;
+        boss.panelMessageUi = RewardPanels.BuildToast(root);
         var panel = BuildPlayerCountPanel(root);
         boss.panelSelectPlayerCount = panel;
         new SceneObject("Panel Keys").AddComponent<PanelKeys>().panel = panel;

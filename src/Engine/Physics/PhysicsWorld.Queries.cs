@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Rutfury.Engine.Physics;
 
@@ -16,6 +17,7 @@ internal sealed partial class PhysicsWorld
     private int queryMask;
     private bool queryTriggers;
     private RigidBody? queryIgnore;
+    private JitterBody? queryIgnoreBody;
 
     /// <summary>The nearest hit along a ray; colliders containing the origin are never reported.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, RigidBody? ignore, out RaycastHit hit)
@@ -25,8 +27,10 @@ internal sealed partial class PhysicsWorld
         queryMask = mask;
         queryTriggers = triggers;
         queryIgnore = ignore;
+        queryIgnoreBody = ignore?.JitterBody;
         var found = world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda);
         queryIgnore = null;
+        queryIgnoreBody = null;
         if (!found || proxy is not IColliderShape s)
         {
             return false;
@@ -156,7 +160,11 @@ internal sealed partial class PhysicsWorld
 
     private void InitQueries()
     {
-        rayPre = proxy => proxy is IColliderShape s && Accept(s.Owner, queryMask, queryTriggers, queryIgnore);
+        // The ignored body is told by the shape's own Jitter body, without reading its collider: a wheel's ray meets its
+        // car's box on every cast, and that collider is touched nowhere else in the step.
+        rayPre = proxy => proxy is RigidBodyShape { RigidBody: var owner } && queryIgnoreBody is not null && ReferenceEquals(owner, queryIgnoreBody)
+            ? false
+            : proxy is IColliderShape s && Accept(s.Owner, queryMask, queryTriggers, queryIgnore);
 
         // A zero normal means the origin is inside the shape: such colliders are never reported.
         rayPost = result => result.Lambda > 0f && result.Normal.LengthSquared() > 0f;

@@ -6,6 +6,9 @@ namespace Rutfury.Engine.Physics;
 /// <summary>Stepping the world: forces, wheels and joints around each Jitter step, and the state hash.</summary>
 internal sealed partial class PhysicsWorld
 {
+    // Grounded wheels waiting for their tyre sub-steps, run four at a time.
+    private readonly WheelCollider[] tyreGroup = new WheelCollider[4];
+
     /// <summary>One engine physics step.</summary>
     public void Step(float step)
     {
@@ -49,9 +52,23 @@ internal sealed partial class PhysicsWorld
                 j.PreSubStep(h);
             }
 
+            var ready = 0;
             for (var i = 0; i < wheels.Count; i++)
             {
-                wheels[i].Simulate(this, h);
+                if (wheels[i].Prepare(this, h))
+                {
+                    tyreGroup[ready++] = wheels[i];
+                    if (ready == tyreGroup.Length)
+                    {
+                        WheelCollider.RunTyres(tyreGroup);
+                        ready = 0;
+                    }
+                }
+            }
+
+            if (ready > 0)
+            {
+                WheelCollider.RunTyres(tyreGroup.AsSpan(0, ready));
             }
 
             for (var i = 0; i < wheels.Count; i++)

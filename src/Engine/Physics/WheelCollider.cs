@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -83,7 +84,12 @@ public sealed class WheelCollider : Behaviour
     private Vector3 localForward = Vector3.UnitZ;
     private Vector3 localSteeredForward = Vector3.UnitZ;
     private float steeredAngle = float.NaN;
-    private long steeredSerial = -1;
+    private long steeredGeneration = -1;
+    private long frameGeneration;
+    private int localVersion;
+    private Vector3 localCenter;
+    private Transform? localParent;
+    private TyreStep tyre;
 
     /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
     public Vector3 Center
@@ -222,7 +228,11 @@ public sealed class WheelCollider : Behaviour
         stepsAbove = Math.Clamp(stepsAboveThreshold, 1, 100);
     }
 
-    internal void Simulate(PhysicsWorld w, float h)
+    /// <summary>
+    /// The wheel's ray, suspension and slip anchoring for one Jitter step; true when it is on the ground and its tyre
+    /// sub-steps are ready for <see cref="RunTyres"/>, which finishes it.
+    /// </summary>
+    internal bool Prepare(PhysicsWorld w, float h)
     {
         pending = false;
         if (body is null || !ReferenceEquals(body.World, w) || !body.IsAlive)
@@ -232,6 +242,7 @@ public sealed class WheelCollider : Behaviour
             {
                 body = found;
                 anchored = false;
+                localParent = null;
                 w.WheelsChanged();
             }
         }
@@ -240,7 +251,7 @@ public sealed class WheelCollider : Behaviour
         {
             grounded = false;
             anchored = false;
-            return;
+            return false;
         }
 
         // The wheel's frame in the body's frame comes from the transforms, once per engine step (they change only between
@@ -249,22 +260,45 @@ public sealed class WheelCollider : Behaviour
         if (frameSerial != w.Serial)
         {
             frameSerial = w.Serial;
-            var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
-            localTop = Vector3.Transform(Transform.TransformPoint(center) - bodyTransform.Position, toBody);
-            localUp = Vector3.Transform(Transform.Up, toBody);
-            localForward = Vector3.Transform(Transform.Forward, toBody);
+            var t = Transform;
+            if (ReferenceEquals(t.Parent, bodyTransform) && bodyTransform.LossyScale == Vector3.One)
+            {
+                // A wheel straight below its body (every car's) has its frame in the body's frame in its own local pose,
+                // so it is worked out again only when that pose or the centre changes, not from the world matrices of
+                // a body that moves every step.
+                if (t.Version != localVersion || center != localCenter || !ReferenceEquals(bodyTransform, localParent))
+                {
+                    localVersion = t.Version;
+                    localCenter = center;
+                    localParent = bodyTransform;
+                    var q = Quaternion.Normalize(t.LocalRotation);
+                    localTop = t.LocalPosition + Vector3.Transform(center * t.LocalScale, q);
+                    localUp = Vector3.Transform(Vector3.UnitY, q);
+                    localForward = Vector3.Transform(Vector3.UnitZ, q);
+                    frameGeneration++;
+                }
+            }
+            else
+            {
+                localParent = null;
+                var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+                localTop = Vector3.Transform(t.TransformPoint(center) - bodyTransform.Position, toBody);
+                localUp = Vector3.Transform(t.Up, toBody);
+                localForward = Vector3.Transform(t.Forward, toBody);
+                frameGeneration++;
+            }
         }
 
         Quaternion r = jb.Orientation;
         var pivot = (Vector3)jb.Position - Vector3.Transform(body.AppliedCenterOfMass, r);
         var top = pivot + Vector3.Transform(localTop, r);
         var up = Vector3.Normalize(Vector3.Transform(localUp, r));
-        if (SteerAngle != steeredAngle || frameSerial != steeredSerial)
+        if (SteerAngle != steeredAngle || frameGeneration != steeredGeneration)
         {
-            // Steering turns the rolling direction about the suspension axis in the body's frame; it changes only
-            // between engine steps, so the turn is worked out once for all of a step's Jitter steps.
+            // Steering turns the rolling direction about the suspension axis in the body's frame; the turn is worked
+            // out again only when the angle or that frame changes.
             steeredAngle = SteerAngle;
-            steeredSerial = frameSerial;
+            steeredGeneration = frameGeneration;
             localSteeredForward = Vector3.Transform(localForward, Quaternion.CreateFromAxisAngle(Vector3.Normalize(localUp), SteerAngle * (MathF.PI / 180f)));
         }
 
@@ -282,7 +316,7 @@ public sealed class WheelCollider : Behaviour
             slipLat = 0f;
             anchored = false;
             SpinFree(h, inertia);
-            return;
+            return false;
         }
 
         grounded = true;
@@ -334,8 +368,6 @@ public sealed class WheelCollider : Behaviour
         // standstill they act as a damped spring, which is what holds a braked car still on a slope.
         var steps = SubstepsFor(Math.Abs(vLong) < speedThreshold ? stepsBelow : stepsAbove, h);
         var dt = h / steps;
-        var forceSum = Vector2.Zero;
-        var slipSum = Vector2.Zero;
         travelLong = 0f;
         travelLat = 0f;
         travelStep = h;
@@ -351,80 +383,198 @@ public sealed class WheelCollider : Behaviour
 
         // Extra damping of the slip springs below walking pace; it fades out by LowSpeed.
         var damping = LowSpeedDamping * Math.Max(0f, 1f - (speed / LowSpeed));
-        var longCurve = new CurveShape(forwardFriction, load);
-        var latCurve = new CurveShape(sidewaysFriction, load);
-        var moves = !float.IsInfinity(share);
-        var dtOverShare = moves ? dt / share : 0f;
-        var dtOverInertia = dt / inertia;
-        var braking = brakeTorqueValue * dtOverInertia;
-        var rimLimit = MaximumRimSpeed / radius;
-        var keep = 1f - (wheelDampingRate * dtOverInertia);
-        var drive = MotorTorque * dtOverInertia;
-        var turned = 0f;
-        var omega = angularVelocity;
-        for (var i = 0; i < steps; i++)
+        tyre = new TyreStep
         {
-            travelLong += vLong * dt;
-            travelLat += vLat * dt;
-            var longRate = ((omega * radius) - vLong - (speed * slipLong)) * InverseRelaxationLength;
-            var latRate = (vLat - (speed * slipLat)) * InverseRelaxationLength;
-            slipLong = Math.Clamp(slipLong + (longRate * dt), -MaximumSlip, MaximumSlip);
-            slipLat = Math.Clamp(slipLat + (latRate * dt), -MaximumSlip, MaximumSlip);
-            var effectiveLong = slipLong + (damping * longRate);
-            var effectiveLat = slipLat + (damping * latRate);
-            var fx = longCurve.Force(effectiveLong);
-            var fy = -latCurve.Force(effectiveLat);
-            var squared = (fx * fx) + (fy * fy);
-            if (squared > circleSquared)
-            {
-                var scale = circle / MathF.Sqrt(squared);
-                fx *= scale;
-                fy *= scale;
-            }
+            Steps = steps,
+            Dt = dt,
+            VLong = vLong,
+            VLat = vLat,
+            Speed = speed,
+            Damping = damping,
+            Long = new CurveShape(forwardFriction, load),
+            Lat = new CurveShape(sidewaysFriction, load),
+            Circle = circle,
+            CircleSquared = circleSquared,
+            DtOverShare = !float.IsInfinity(share) ? dt / share : 0f,
+            DtOverInertia = dt / inertia,
+            RimLimit = MaximumRimSpeed / radius,
+            H = h,
+            Contact = contact,
+            Normal = n,
+            Forward = forward,
+            Side = side,
+            Up = up,
+            AppPoint = appPoint,
+            Load = load,
+            Collider = ray.Collider,
+            Ground = ground,
+        };
+        tyre.Braking = brakeTorqueValue * tyre.DtOverInertia;
+        tyre.Keep = 1f - (wheelDampingRate * tyre.DtOverInertia);
+        tyre.Drive = MotorTorque * tyre.DtOverInertia;
+        return true;
+    }
 
-            forceSum += new Vector2(fx, fy);
-            slipSum += new Vector2(effectiveLong, effectiveLat);
+    /// <summary>
+    /// Runs the tyre sub-steps of up to four prepared wheels side by side, one wheel to a vector lane, then finishes each.
+    /// A wheel's sub-steps are one long chain of dependent operations, so alone they keep the processor waiting; four
+    /// independent chains in one register cost about what one did. Each lane does exactly the single-precision operations
+    /// of one wheel, in the same order, so the results are the same bits as one wheel at a time.
+    /// </summary>
+    internal static void RunTyres(ReadOnlySpan<WheelCollider> group)
+    {
+        var a = group[0];
+        var b = group.Length > 1 ? group[1] : a;
+        var c = group.Length > 2 ? group[2] : a;
+        var d = group.Length > 3 ? group[3] : a;
+        ref var ta = ref a.tyre;
+        ref var tb = ref b.tyre;
+        ref var tc = ref c.tyre;
+        ref var td = ref d.tyre;
+        var steps = Vector128.Create((float)ta.Steps, tb.Steps, tc.Steps, td.Steps);
+        var count = Math.Max(Math.Max(ta.Steps, tb.Steps), Math.Max(tc.Steps, td.Steps));
+
+        // Wheels of one kind at one speed band take the same number of sub-steps: no lane then needs holding.
+        var uniform = ta.Steps == tb.Steps && tb.Steps == tc.Steps && tc.Steps == td.Steps;
+        var dt = Vector128.Create(ta.Dt, tb.Dt, tc.Dt, td.Dt);
+        var vLong = Vector128.Create(ta.VLong, tb.VLong, tc.VLong, td.VLong);
+        var vLat = Vector128.Create(ta.VLat, tb.VLat, tc.VLat, td.VLat);
+        var speed = Vector128.Create(ta.Speed, tb.Speed, tc.Speed, td.Speed);
+        var damping = Vector128.Create(ta.Damping, tb.Damping, tc.Damping, td.Damping);
+        var circle = Vector128.Create(ta.Circle, tb.Circle, tc.Circle, td.Circle);
+        var circleSquared = Vector128.Create(ta.CircleSquared, tb.CircleSquared, tc.CircleSquared, td.CircleSquared);
+        var dtOverShare = Vector128.Create(ta.DtOverShare, tb.DtOverShare, tc.DtOverShare, td.DtOverShare);
+        var dtOverInertia = Vector128.Create(ta.DtOverInertia, tb.DtOverInertia, tc.DtOverInertia, td.DtOverInertia);
+        var braking = Vector128.Create(ta.Braking, tb.Braking, tc.Braking, td.Braking);
+        var rimLimit = Vector128.Create(ta.RimLimit, tb.RimLimit, tc.RimLimit, td.RimLimit);
+        var keep = Vector128.Create(ta.Keep, tb.Keep, tc.Keep, td.Keep);
+        var drive = Vector128.Create(ta.Drive, tb.Drive, tc.Drive, td.Drive);
+        var radius = Vector128.Create(a.radius, b.radius, c.radius, d.radius);
+        var longCurve = new CurveLanes(ta.Long, tb.Long, tc.Long, td.Long);
+        var latCurve = new CurveLanes(ta.Lat, tb.Lat, tc.Lat, td.Lat);
+        var omega = Vector128.Create(a.angularVelocity, b.angularVelocity, c.angularVelocity, d.angularVelocity);
+        var slipLong = Vector128.Create(a.slipLong, b.slipLong, c.slipLong, d.slipLong);
+        var slipLat = Vector128.Create(a.slipLat, b.slipLat, c.slipLat, d.slipLat);
+        var inverseRelaxation = Vector128.Create(InverseRelaxationLength);
+        var slipHigh = Vector128.Create(MaximumSlip);
+        var slipLow = Vector128.Create(-MaximumSlip);
+        var rimLow = Negate(rimLimit);
+        var travelLong = Vector128<float>.Zero;
+        var travelLat = Vector128<float>.Zero;
+        var forceLong = Vector128<float>.Zero;
+        var forceLat = Vector128<float>.Zero;
+        var slipSumLong = Vector128<float>.Zero;
+        var slipSumLat = Vector128<float>.Zero;
+        var turned = Vector128<float>.Zero;
+        for (var i = 0; i < count; i++)
+        {
+            var nextTravelLong = travelLong + (vLong * dt);
+            var nextTravelLat = travelLat + (vLat * dt);
+            var longRate = ((omega * radius) - vLong - (speed * slipLong)) * inverseRelaxation;
+            var latRate = (vLat - (speed * slipLat)) * inverseRelaxation;
+            var nextSlipLong = Clamp(slipLong + (longRate * dt), slipLow, slipHigh);
+            var nextSlipLat = Clamp(slipLat + (latRate * dt), slipLow, slipHigh);
+            var effectiveLong = nextSlipLong + (damping * longRate);
+            var effectiveLat = nextSlipLat + (damping * latRate);
+            var fx = longCurve.Force(effectiveLong);
+            var fy = Negate(latCurve.Force(effectiveLat));
+            var squared = (fx * fx) + (fy * fy);
+            var over = Vector128.GreaterThan(squared, circleSquared);
+            var scale = circle / Vector128.Sqrt(squared);
+            fx = Vector128.ConditionalSelect(over, fx * scale, fx);
+            fy = Vector128.ConditionalSelect(over, fy * scale, fy);
 
             // Rolling damping, drive and the tyre's reaction first; the brake then takes speed off but never turns the
             // spin round.
             var free = (omega * keep) + drive - (fx * radius * dtOverInertia);
-            omega = Math.Abs(free) <= braking ? 0f : free > 0f ? free - braking : free + braking;
-            omega = Math.Clamp(omega, -rimLimit, rimLimit);
-            turned += omega * dt;
-            vLong += fx * dtOverShare;
-            vLat += fy * dtOverShare;
+            var braked = Vector128.ConditionalSelect(Vector128.GreaterThan(free, Vector128<float>.Zero), free - braking, free + braking);
+            var nextOmega = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(Vector128.Abs(free), braking), Vector128<float>.Zero, braked);
+            nextOmega = Clamp(nextOmega, rimLow, rimLimit);
+
+            if (uniform)
+            {
+                forceLong += fx;
+                forceLat += fy;
+                slipSumLong += effectiveLong;
+                slipSumLat += effectiveLat;
+                turned += nextOmega * dt;
+                vLong += fx * dtOverShare;
+                vLat += fy * dtOverShare;
+                travelLong = nextTravelLong;
+                travelLat = nextTravelLat;
+                slipLong = nextSlipLong;
+                slipLat = nextSlipLat;
+                omega = nextOmega;
+                continue;
+            }
+
+            // A lane whose wheel has taken all its sub-steps keeps its values.
+            var active = Vector128.LessThan(Vector128.Create((float)i), steps);
+            forceLong = Vector128.ConditionalSelect(active, forceLong + fx, forceLong);
+            forceLat = Vector128.ConditionalSelect(active, forceLat + fy, forceLat);
+            slipSumLong = Vector128.ConditionalSelect(active, slipSumLong + effectiveLong, slipSumLong);
+            slipSumLat = Vector128.ConditionalSelect(active, slipSumLat + effectiveLat, slipSumLat);
+            turned = Vector128.ConditionalSelect(active, turned + (nextOmega * dt), turned);
+            vLong = Vector128.ConditionalSelect(active, vLong + (fx * dtOverShare), vLong);
+            vLat = Vector128.ConditionalSelect(active, vLat + (fy * dtOverShare), vLat);
+            travelLong = Vector128.ConditionalSelect(active, nextTravelLong, travelLong);
+            travelLat = Vector128.ConditionalSelect(active, nextTravelLat, travelLat);
+            slipLong = Vector128.ConditionalSelect(active, nextSlipLong, slipLong);
+            slipLat = Vector128.ConditionalSelect(active, nextSlipLat, slipLat);
+            omega = Vector128.ConditionalSelect(active, nextOmega, omega);
         }
 
-        angularVelocity = omega;
+        for (var k = 0; k < group.Length; k++)
+        {
+            var w = group[k];
+            w.angularVelocity = omega.GetElement(k);
+            w.slipLong = slipLong.GetElement(k);
+            w.slipLat = slipLat.GetElement(k);
+            w.travelLong = travelLong.GetElement(k);
+            w.travelLat = travelLat.GetElement(k);
+            w.Finish(
+                new Vector2(forceLong.GetElement(k), forceLat.GetElement(k)),
+                new Vector2(slipSumLong.GetElement(k), slipSumLat.GetElement(k)),
+                turned.GetElement(k));
+        }
+    }
+
+    private void Finish(Vector2 forceSum, Vector2 slipSum, float turned)
+    {
+        ref var t = ref tyre;
+        var steps = t.Steps;
         spin = (spin + turned) % (2f * MathF.PI);
 
         // The hit reports the sub-steps' means: the force the body received and the slip it was found at.
-        var tyre = forceSum / steps;
+        var force = forceSum / steps;
         var slips = slipSum / steps;
         hit = new WheelHit
         {
-            Point = contact,
-            Normal = n,
-            ForwardDir = forward,
-            SidewaysDir = side,
-            Force = load,
+            Point = t.Contact,
+            Normal = t.Normal,
+            ForwardDir = t.Forward,
+            SidewaysDir = t.Side,
+            Force = t.Load,
             ForwardSlip = slips.X,
             SidewaysSlip = slips.Y,
-            ForwardForce = tyre.X,
-            SidewaysForce = tyre.Y,
-            Collider = ray.Collider,
+            ForwardForce = force.X,
+            SidewaysForce = force.Y,
+            Collider = t.Collider!,
         };
 
-        if (body.IsKinematic)
+        var ground = t.Ground;
+        t.Collider = null;
+        t.Ground = null;
+        if (body is null || body.IsKinematic)
         {
             return;
         }
 
-        pendingImpulse = ((up * load) + (forward * tyre.X) + (side * tyre.Y)) * h;
-        pendingPoint = appPoint;
+        pendingImpulse = ((t.Up * t.Load) + (t.Forward * force.X) + (t.Side * force.Y)) * t.H;
+        pendingPoint = t.AppPoint;
         pending = true;
         pendingGround = ground is { IsKinematic: false } ? ground : null;
-        pendingGroundLimit = ground is null ? 0f : ground.Mass * GroundReactionLimit * h;
+        pendingGroundLimit = ground is null ? 0f : ground.Mass * GroundReactionLimit * t.H;
     }
 
     internal void ApplyForces(float h)
@@ -521,45 +671,94 @@ public sealed class WheelCollider : Behaviour
     /// <summary>A friction curve times its stiffness and a load, with its divisions done once for a step's sub-steps.</summary>
     private readonly struct CurveShape
     {
-        private readonly float peakSlip;
-        private readonly float inversePeakSlip;
-        private readonly float peak;
-        private readonly float tailSlip;
-        private readonly float inverseFall;
-        private readonly float tail;
+        public readonly float PeakSlip;
+        public readonly float InversePeakSlip;
+        public readonly float Peak;
+        public readonly float TailSlip;
+        public readonly float InverseFall;
+        public readonly float Tail;
 
         public CurveShape(WheelFrictionCurve curve, float load)
         {
             var scale = curve.Stiffness * load;
-            peakSlip = Math.Max(curve.ExtremumSlip, 1e-6f);
-            inversePeakSlip = 1f / peakSlip;
-            peak = curve.ExtremumValue * scale;
-            tailSlip = Math.Max(curve.AsymptoteSlip, peakSlip + 1e-6f);
-            inverseFall = 1f / (tailSlip - peakSlip);
-            tail = curve.AsymptoteValue * scale;
-        }
-
-        /// <summary>The signed force at a signed slip (the same shape as <see cref="WheelFrictionCurve.Evaluate"/>).</summary>
-        public float Force(float slip)
-        {
-            var s = Math.Abs(slip);
-            float value;
-            if (s <= peakSlip)
-            {
-                var u = s * inversePeakSlip;
-                value = peak * ((1.5f * u) - (0.5f * u * u * u));
-            }
-            else if (s >= tailSlip)
-            {
-                value = tail;
-            }
-            else
-            {
-                var t = (s - peakSlip) * inverseFall;
-                value = peak + ((tail - peak) * t * t * (3f - (2f * t)));
-            }
-
-            return slip < 0f ? -value : value;
+            PeakSlip = Math.Max(curve.ExtremumSlip, 1e-6f);
+            InversePeakSlip = 1f / PeakSlip;
+            Peak = curve.ExtremumValue * scale;
+            TailSlip = Math.Max(curve.AsymptoteSlip, PeakSlip + 1e-6f);
+            InverseFall = 1f / (TailSlip - PeakSlip);
+            Tail = curve.AsymptoteValue * scale;
         }
     }
+
+    /// <summary>What one wheel's tyre sub-steps start from and what its finish needs, kept between the two.</summary>
+    private struct TyreStep
+    {
+        public int Steps;
+        public float Dt;
+        public float VLong;
+        public float VLat;
+        public float Speed;
+        public float Damping;
+        public CurveShape Long;
+        public CurveShape Lat;
+        public float Circle;
+        public float CircleSquared;
+        public float DtOverShare;
+        public float DtOverInertia;
+        public float Braking;
+        public float RimLimit;
+        public float Keep;
+        public float Drive;
+        public float H;
+        public Vector3 Contact;
+        public Vector3 Normal;
+        public Vector3 Forward;
+        public Vector3 Side;
+        public Vector3 Up;
+        public Vector3 AppPoint;
+        public float Load;
+        public Collider? Collider;
+        public RigidBody? Ground;
+    }
+
+    /// <summary>Four wheels' <see cref="CurveShape"/>s, one to a lane.</summary>
+    private readonly struct CurveLanes
+    {
+        private readonly Vector128<float> peakSlip;
+        private readonly Vector128<float> inversePeakSlip;
+        private readonly Vector128<float> peak;
+        private readonly Vector128<float> tailSlip;
+        private readonly Vector128<float> inverseFall;
+        private readonly Vector128<float> tail;
+
+        public CurveLanes(in CurveShape a, in CurveShape b, in CurveShape c, in CurveShape d)
+        {
+            peakSlip = Vector128.Create(a.PeakSlip, b.PeakSlip, c.PeakSlip, d.PeakSlip);
+            inversePeakSlip = Vector128.Create(a.InversePeakSlip, b.InversePeakSlip, c.InversePeakSlip, d.InversePeakSlip);
+            peak = Vector128.Create(a.Peak, b.Peak, c.Peak, d.Peak);
+            tailSlip = Vector128.Create(a.TailSlip, b.TailSlip, c.TailSlip, d.TailSlip);
+            inverseFall = Vector128.Create(a.InverseFall, b.InverseFall, c.InverseFall, d.InverseFall);
+            tail = Vector128.Create(a.Tail, b.Tail, c.Tail, d.Tail);
+        }
+
+        /// <summary>The signed force at a signed slip in every lane (the shape of <see cref="WheelFrictionCurve.Evaluate"/>): both pieces are worked out and the one that applies kept.</summary>
+        public Vector128<float> Force(Vector128<float> slip)
+        {
+            var s = Vector128.Abs(slip);
+            var u = s * inversePeakSlip;
+            var rising = peak * ((Vector128.Create(1.5f) * u) - (Vector128.Create(0.5f) * u * u * u));
+            var t = (s - peakSlip) * inverseFall;
+            var easing = peak + ((tail - peak) * t * t * (Vector128.Create(3f) - (Vector128.Create(2f) * t)));
+            var falling = Vector128.ConditionalSelect(Vector128.GreaterThanOrEqual(s, tailSlip), tail, easing);
+            var value = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(s, peakSlip), rising, falling);
+            return Vector128.ConditionalSelect(Vector128.LessThan(slip, Vector128<float>.Zero), Negate(value), value);
+        }
+    }
+
+    // The sign bit flipped, as a scalar negation does (a subtraction from zero would turn −0 into +0).
+    private static Vector128<float> Negate(Vector128<float> x) => Vector128.Xor(x, Vector128.Create(-0f));
+
+    // Math.Clamp's own comparisons, lane by lane.
+    private static Vector128<float> Clamp(Vector128<float> x, Vector128<float> low, Vector128<float> high) =>
+        Vector128.ConditionalSelect(Vector128.LessThan(x, low), low, Vector128.ConditionalSelect(Vector128.GreaterThan(x, high), high, x));
 }

@@ -25,7 +25,7 @@ public sealed class KeyMapTests
 
             Assert.Same(car.Hud.playerUiStates[layout], car.Hud.currentUiState);
             // The ability buttons belong to the combat HUD and show only while the local combat car carries an ability.
-            foreach (var entry in KeyMap.Map.Entries.Where(e => e.Key is not (KeyCode.F or KeyCode.H)))
+            foreach (var entry in KeyMap.Map.Entries.Where(e => e.Key is not (KeyCode.F or KeyCode.Y)))
             {
                 var centre = entry.Point * size;
                 var points = entry.Kind == VirtualFingerKind.Hold

@@ -72,7 +72,8 @@ public class VehicleVFX : Behaviour
             Vehicle.CollisionStayAction += CollisionStay;
         }
 
-        if (!effectsHolder.Exists())
+        // The holder is shared by the scene's vehicles; one left from another loop or scene is not this scene's.
+        if (!effectsHolder.Exists() || !ReferenceEquals(effectsHolder.SceneObject.Scene, SceneObject.Scene))
         {
             effectsHolder = new SceneObject("Effects Holder").Transform;
         }

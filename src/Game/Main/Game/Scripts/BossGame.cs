@@ -14,7 +14,7 @@ public class BossGame : BossCore
     public const string PanelSettingsPath = "Settings/PanelSettings";
 
     /// <summary>The message strip; hidden at creation.</summary>
-    public PanelBase? panelMessageUi;
+    public PanelMessageUi? panelMessageUi;
 
     /// <summary>The guide dialogue.</summary>
     public PanelBase? panelHelpCharacter;
