@@ -61,15 +61,16 @@ public static class CombatHud
 
         var minimap = Minimap(root);
         game.panelMap = minimap;
+        var list = TargetList(root);
         var hudMap = hud.playerUiStates.Select(s => s.panelMap).FirstOrDefault(m => m is not null);
         if (hudMap is not null)
         {
             var follow = new SceneObject("Minimap Follow").AddComponent<MinimapFollow>();
-            follow.minimap = minimap.SceneObject;
+            follow.objects = [minimap.SceneObject, list.btnMain!.SceneObject];
             follow.hudMap = hudMap;
+            follow.targetList = list;
         }
 
-        TargetList(root);
         if (game.panelFinishGame.Exists())
         {
             SceneObject.Destroy(game.panelFinishGame.SceneObject);
@@ -340,7 +341,7 @@ public static class CombatHud
         return map;
     }
 
-    private static void TargetList(RectTransform root)
+    private static WeaponTargetList TargetList(RectTransform root)
     {
         var holder = SceneObject.Create<RectTransform>("WeaponTargetList", root);
         staGame.rectSetAnchorStreach((RectTransform)holder.Transform);
@@ -371,6 +372,7 @@ public static class CombatHud
         Text(panel, "TxtTitle", new Vector2(0.5f, 0.5f), new Vector2(284f, 30f), 18, ListTitleText).Color = new Color(0.8f, 0.85f, 0.95f, 1f);
         list.panelTarget = panel;
         list.rowTemplate = Row();
+        return list;
     }
 
     private static FillWeaponTarget Row()

@@ -3,27 +3,36 @@ using VelkCore;
 
 namespace Rutfury.Content;
 
-/// <summary>Shows the combat minimap exactly while the HUD's map window shows in its corner (not in full screen, not hidden).</summary>
+/// <summary>
+/// Shows the combat minimap and the target list's button exactly while the HUD's map window shows in its corner (not in
+/// full screen, not hidden with the HUD). An open target list closes when they hide.
+/// </summary>
 public sealed class MinimapFollow : Behaviour
 {
-    /// <summary>The minimap's object.</summary>
-    public SceneObject? minimap;
+    /// <summary>The objects shown with the map window: the minimap and the target list.</summary>
+    public List<SceneObject> objects = [];
 
     /// <summary>The HUD's map panel.</summary>
     public PanelMap? hudMap;
 
+    /// <summary>The target list, closed when the corner hides.</summary>
+    public WeaponTargetList? targetList;
+
     /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
-        if (!minimap.Exists())
+        var show = hudMap.Exists() && hudMap.SceneObject.ActiveInHierarchy && !hudMap.isFullScreenMode;
+        foreach (var o in objects)
         {
-            return;
+            if (o.Exists() && o.ActiveSelf != show)
+            {
+                o.SetActive(show);
+            }
         }
 
-        var show = hudMap.Exists() && hudMap.SceneObject.ActiveInHierarchy && !hudMap.isFullScreenMode;
-        if (minimap.ActiveSelf != show)
+        if (!show && targetList.Exists() && targetList.isOpen)
         {
-            minimap.SetActive(show);
+            targetList.panelTarget!.SceneObject.SetActive(false);
         }
     }
 }
