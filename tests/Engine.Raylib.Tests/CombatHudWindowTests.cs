@@ -22,7 +22,6 @@ public sealed class CombatHudWindowTests
     public void A_three_a_side_match_shows_the_dashboard_plates_minimap_and_crosshair()
     {
         Log.Clear();
-        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });

@@ -17,7 +17,6 @@ public sealed class DeformationWindowTests
     public void A_rammed_car_shows_its_dent_and_the_rammer_its_own()
     {
         Log.Clear();
-        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -57,7 +56,6 @@ public sealed class DeformationWindowTests
         Assert.True(Deepest(car) > 0.02f);
         Assert.True(Deepest(parked) > 0.05f, $"the deepest dent is {Deepest(parked)} m on the parked car, {Deepest(car)} m on the player's, at {car.Transform.Position} and {parked.Transform.Position}");
         Assert.Equal(0, host.ExceptionsLogged);
-        GameStatics.Reset();
         SceneObject.Destroy(parked.SceneObject);
         host.RunFrame();
     }

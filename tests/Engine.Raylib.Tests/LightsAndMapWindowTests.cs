@@ -145,7 +145,6 @@ public sealed class LightsAndMapWindowTests
         {
             Clean();
             Log.Clear();
-            GameStatics.Reset();
             QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
             Loop = new EngineLoop();
             Host = new WindowHost(Loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });

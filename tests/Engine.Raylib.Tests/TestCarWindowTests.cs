@@ -21,7 +21,6 @@ public sealed class TestCarWindowTests
     public void The_car_is_seen_from_behind_with_the_hud_from_the_seat_and_after_a_drive_from_the_keys()
     {
         Log.Clear();
-        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });

@@ -17,7 +17,6 @@ public sealed class VehicleEffectsWindowTests
     public void A_turning_car_leaves_dust_and_skid_marks_behind_it()
     {
         Log.Clear();
-        GameStatics.Reset();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
         using var loop = new EngineLoop();
         using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
@@ -50,7 +49,6 @@ public sealed class VehicleEffectsWindowTests
         var thrown = GroundDetection.Instance!.Configs.Sum(g => (g.IdleParticles?.ParticleCount ?? 0) + (g.SlipParticles?.ParticleCount ?? 0));
         Assert.True(thrown > 5, $"{thrown} particles at {car.Transform.Position}");
         Assert.Equal(0, host.ExceptionsLogged);
-        GameStatics.Reset();
     }
 
     private static void RunFor(WindowHost host, EngineLoop loop, double seconds)
