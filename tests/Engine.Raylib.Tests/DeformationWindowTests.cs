@@ -56,7 +56,6 @@ public sealed class DeformationWindowTests
         Assert.True(Deepest(car) > 0.02f);
         Assert.True(Deepest(parked) > 0.05f, $"the deepest dent is {Deepest(parked)} m on the parked car, {Deepest(car)} m on the player's, at {car.Transform.Position} and {parked.Transform.Position}");
         Assert.Equal(0, host.ExceptionsLogged);
-        WindowStatics.Clean();
         SceneObject.Destroy(parked.SceneObject);
         host.RunFrame();
     }
