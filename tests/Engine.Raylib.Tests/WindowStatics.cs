@@ -14,7 +14,6 @@ internal static class WindowStatics
     /// </summary>
     public static void Clean()
     {
-        staGame.restoreStartValues();
         RenderSettings.Reset();
         Physics.Physics.ResetSettings();
         Layers.Reset();
