@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rutfury.Engine;
+using Rutfury.Engine.Input;
 using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Text;
 using Rutfury.Engine.Ui;
@@ -10,15 +11,15 @@ namespace Rutfury.Content;
 
 /// <summary>
 /// The combat scene's HUD and panels: the vehicle HUD (health bar, speed, gear and lamps at the bottom middle, the reset
-/// button with its cool-down beside them, the punch and fail flashes), the name plates of the computer cars in the team
+/// button with its cool-down beside them, the punch and fail flashes, the freeze and shield buttons, pressed by keys F and Y), the name plates of the computer cars in the team
 /// colours with their off-screen arrow, the minimap with the arena's picture in the top-right corner, the manual target
-/// list under it, and the pause panel (leave, settings, back). Captions are texts 54, 142, 143, 146, 154 and 550 to 559.
+/// list under it, and the pause panel (leave, settings, back). Captions are texts 54, 142, 143, 146, 154, 500, 501 and 550 to 559.
 /// </summary>
 public static class CombatHud
 {
     /// <summary>Caption indices in the localisation table.</summary>
     public const int ResetText = 550, SpeedUnitText = 551, HealthText = 552, AbsText = 553, TcsText = 554, HandbrakeText = 555,
-        EngineText = 556, TargetsText = 557, ListTitleText = 558, GearText = 559, SettingsText = 154;
+        EngineText = 556, TargetsText = 557, ListTitleText = 558, GearText = 559, SettingsText = 154, FreezText = 500, ShieldText = 501;
 
     /// <summary>Side of the minimap, canvas units (the HUD map window's).</summary>
     public const float MapSize = HudMap.WindowSize;
@@ -43,6 +44,7 @@ public static class CombatHud
         Dashboard(hud, root);
         ResetButton(hud, root);
         Flashes(hud, root);
+        AbillityButtons(hud, root);
         return hud;
     }
 
@@ -310,6 +312,49 @@ public static class CombatHud
         failImage.CornerRadius = 22f;
         failImage.RaycastTarget = false;
         hud.imgFail = fail;
+    }
+
+    private static void AbillityButtons(VehicleUi hud, RectTransform root)
+    {
+        // Each button sits on its key's touch point, so the key presses it.
+        var group = SceneObject.Create<RectTransform>("AbilityButtons", root);
+        staGame.rectSetAnchorStreach((RectTransform)group.Transform);
+        var parent = (RectTransform)group.Transform;
+        hud.uiFreez = AbillityButton(parent, "UiFreez", KeyCode.F, FreezText, new Color(0.55f, 0.85f, 1f, 1f));
+        hud.uiShield = AbillityButton(parent, "UiShield", KeyCode.Y, ShieldText, new Color(0.5f, 0.7f, 1f, 1f));
+    }
+
+    private static AbillityUi AbillityButton(RectTransform parent, string name, KeyCode key, int caption, Color tint)
+    {
+        var r = FrameworkDialogs.Element(name, parent, KeyMap.PointOf(key), new Vector2(96f, 96f));
+        var back = r.SceneObject.AddComponent<Image>();
+        back.Sprite = HudSprites.Disc;
+        back.Color = new Color(0.08f, 0.1f, 0.16f, 0.75f);
+        back.RaycastTarget = true;
+        var fill = FrameworkDialogs.Element("Fill", r, new Vector2(0.5f, 0.5f), new Vector2(84f, 84f)).SceneObject.AddComponent<Image>();
+        fill.Sprite = HudSprites.Disc;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 1f;
+        fill.Color = Color.White;
+        fill.RaycastTarget = false;
+        var tintImage = FrameworkDialogs.Element("Tint", r, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f)).SceneObject.AddComponent<Image>();
+        tintImage.Sprite = HudSprites.Disc;
+        tintImage.Color = tint;
+        tintImage.RaycastTarget = false;
+
+        var dark = new Color(0.05f, 0.08f, 0.15f, 1f);
+        Text(r, "Caption", new Vector2(0.5f, 0.56f), new Vector2(90f, 40f), 20, caption).Color = dark;
+        var count = Text(r, "Count", new Vector2(0.5f, 0.3f), new Vector2(60f, 30f), 20, -1);
+        count.Color = dark;
+
+        var button = r.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var ui = r.SceneObject.AddComponent<AbillityUi>();
+        ui.btnAbillity = button;
+        ui.imgAbillity = fill;
+        ui.txtAbillity = count;
+        return ui;
     }
 
     private static PanelMapCombat Minimap(RectTransform root)

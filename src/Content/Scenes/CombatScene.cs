@@ -87,7 +87,6 @@ public static class CombatScene
         MapPicture.Build(new Vector2(CombatArena.Size, CombatArena.Size));
         new SceneObject("Map Actors").AddComponent<FullMapActors>();
         new SceneObject("Light Keys").AddComponent<CarLightKeys>();
-        AbilityButtons.Build(manager.uiPlayer.Transform);
         manager.particleFreez = SupplyDrops.CreateFreezEffect();
         manager.particleShield = SupplyDrops.CreateShieldEffect();
         var game = FrameworkGamePanel.Build<VavIrivuz.PanelGameMenu>(manager);

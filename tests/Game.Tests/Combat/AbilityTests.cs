@@ -27,9 +27,11 @@ public sealed class AbilityTests
         using var m = Match();
         var d = m.Director;
         var mine = m.Local.getFreezAbillity()!;
-        var button = SceneManager.FindObjectsOfType<AbillityUi>(true).Single(u => u.SceneObject.Name == "UiFreez");
+        var hud = Assert.IsType<VehicleUi>(d.uiPlayer);
+        var button = hud.uiFreez!;
         Assert.True(button.SceneObject.ActiveInHierarchy);
         Assert.Same(mine, button.abillity);
+        Assert.Same(mine, hud.freezAbillity);
 
         // The key presses the HUD button: the charge is spent at once and the last one hides the button.
         m.Press(KeyCode.F);
@@ -90,6 +92,31 @@ public sealed class AbilityTests
         bot.play();
         bot.play();
         Assert.True(bot.IsScheduled(nameof(RobotInput.thinking)));
+        Assert.Equal(0, m.Host.ExceptionsLogged);
+    }
+
+    [Fact]
+    public void A_click_on_the_hud_buttons_casts_through_the_vehicle_hud_only_while_the_match_runs()
+    {
+        using var m = new MatchHost(5, d => d.fastStart = true);
+        var hud = Assert.IsType<VehicleUi>(m.Director.uiPlayer);
+
+        // Before the match the handler casts nothing.
+        hud.UiFreez_OnClicked(hud.uiFreez!);
+        Assert.False(staZelmo.isFrozen);
+
+        m.StartMatch(2);
+        m.Host.Step(2);
+        var freez = m.Local.getFreezAbillity()!;
+        var shield = m.Local.getShieldAbillity()!;
+        Assert.Same(shield, hud.uiShield!.abillity);
+        var charges = freez.getCount();
+        hud.uiFreez!.btnAbillityClicked();
+        Assert.True(staZelmo.isFrozen);
+        Assert.Equal(charges - 1, freez.getCount());
+        Assert.True(Log.Contains("Freez Start!"));
+        hud.uiShield.btnAbillityClicked();
+        Assert.True(m.Local.hasShield);
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 

@@ -11,13 +11,19 @@ namespace VavIrivuz;
 
 /// <summary>
 /// The local combat car's HUD: health bar, speed and gear, the handbrake, ABS, TCS and engine lamps, the reset button
-/// with its 15 s cool-down bar, and the punch and fail flashes. The car's abilities are kept here as the car carries
-/// them; their buttons are bound by the scene.
+/// with its 15 s cool-down bar, the punch and fail flashes, and the freeze and shield buttons, each shown with its
+/// charges while the car carries that ability and casting it through the director when clicked.
 /// </summary>
 public class VehicleUi : ShareUiCombat
 {
     /// <summary>Seconds the reset button stays unavailable after a reset.</summary>
     public const float ResetCoolDown = 15f;
+
+    /// <summary>The freeze button.</summary>
+    public AbillityUi? uiFreez;
+
+    /// <summary>The shield button.</summary>
+    public AbillityUi? uiShield;
 
     /// <summary>The reset button.</summary>
     public Button? btnReset;
@@ -95,12 +101,24 @@ public class VehicleUi : ShareUiCombat
     [NonSerialized]
     public bool inReset;
 
-    /// <summary>The base, then the flashes hidden and the reset button bound.</summary>
+    /// <summary>The base, then the flashes and ability buttons hidden and the buttons bound.</summary>
     protected override void OnCreate()
     {
         base.OnCreate();
         imgFail.OrNull()?.SceneObject.SetActive(false);
         imgPunch.OrNull()?.SceneObject.SetActive(false);
+        if (uiFreez.Exists())
+        {
+            uiFreez.SceneObject.SetActive(false);
+            uiFreez.OnClicked += UiFreez_OnClicked;
+        }
+
+        if (uiShield.Exists())
+        {
+            uiShield.SceneObject.SetActive(false);
+            uiShield.OnClicked += UiShield_OnClicked;
+        }
+
         btnReset?.OnClick.AddListener(btnResetClick);
     }
 
@@ -173,20 +191,28 @@ public class VehicleUi : ShareUiCombat
         return Color.Lerp(LowHPPartColor, HightHPPartColor, p);
     }
 
-    /// <summary>The base; the car's abilities taken afresh whenever it mounts a part.</summary>
+    /// <summary>The base; the car's abilities taken afresh whenever it mounts a part, each button shown with its ability or hidden.</summary>
     public override void OnSetupedUi(ObjSupport o, bool preview)
     {
         base.OnSetupedUi(o, preview);
         if (combat.Exists())
         {
-            freezAbillity = combat.getFreezAbillity();
-            shieldAbillity = combat.getShieldAbillity();
+            RefreshAbillities();
         }
     }
+
+    /// <summary>The freeze button's click: the car's freeze is cast.</summary>
+    public void UiFreez_OnClicked(AbillityUi ui) => Cast(ui, freezAbillity, freez: true);
+
+    /// <summary>The shield button's click: the car's shield is cast.</summary>
+    public void UiShield_OnClicked(AbillityUi ui) => Cast(ui, shieldAbillity, freez: false);
 
     /// <inheritdoc/>
     protected override void OnAfterFrame()
     {
+        // The abilities are mounted before the match starts, when the car does not report parts to its HUD, and a
+        // second ability of a kind only adds charges: the buttons follow the car every frame as well.
+        RefreshAbillities();
         if (!combat.Exists())
         {
             return;
@@ -380,6 +406,65 @@ public class VehicleUi : ShareUiCombat
             elapsed += Time.UnscaledDeltaTime;
             rect.AnchoredPosition = StableMath.Lerp(from, to, Math.Clamp(elapsed / 0.3f, 0f, 1f));
             yield return Wait.RealSeconds(0.01f);
+        }
+    }
+
+    private void Cast(AbillityUi ui, AbillityCore? ability, bool freez)
+    {
+        if (!staGame.isGameStarted || !combat.Exists() || !combat.isMine || !ability.Exists()
+            || staGame.currentGameManager is not GameManagerBattle1 director)
+        {
+            return;
+        }
+
+        ui.startWorkingAbillity();
+        if (freez)
+        {
+            director.doFreezAbility(ability, combat);
+        }
+        else
+        {
+            director.doShieldAbility(ability, combat);
+        }
+    }
+
+    private void RefreshAbillities()
+    {
+        var car = combat.Exists() && !combat.isDeath ? combat : null;
+        freezAbillity = car?.getFreezAbillity();
+        shieldAbillity = car?.getShieldAbillity();
+        Bind(uiFreez, freezAbillity);
+        Bind(uiShield, shieldAbillity);
+    }
+
+    private static void Bind(AbillityUi? ui, AbillityCore? ability)
+    {
+        if (!ui.Exists())
+        {
+            return;
+        }
+
+        if (!ability.Exists() || ability.getCount() == 0)
+        {
+            // A spent button hides itself through its count handler; one whose ability left is hidden here.
+            if (ui.SceneObject.ActiveSelf && !ReferenceEquals(ui.abillity, ability))
+            {
+                ui.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        // A new ability, or charges added to one whose button hid at 0.
+        if (!ReferenceEquals(ui.abillity, ability) || !ui.SceneObject.ActiveSelf)
+        {
+            if (ui.abillity is not null)
+            {
+                ui.abillity.onChangeCount -= ui.Abillity_onChangeCount;
+            }
+
+            ui.SceneObject.SetActive(true);
+            ui.setAbillity(ability);
         }
     }
 
