@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rutfury.Content;
 using Rutfury.Engine.Input;
-using Rutfury.Engine.Raylib.Ui;
 using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Ui;
 using VavIrivuz;
@@ -15,12 +14,10 @@ namespace Rutfury.Engine.Raylib.Tests;
 /// </summary>
 public sealed class LightsAndMapWindowTests
 {
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     [WindowFact]
     public void At_dusk_the_headlights_light_the_ground_and_the_brake_and_hazard_lamps_glow()
     {
-        using var w = new Window();
+        using var w = new GameWindow();
         w.Loop.LoadSceneNow(TestCarScene.Name);
         w.RunFor(0.5);
         var car = (CarController)SceneManager.FindObjectOfType<GameManagerTest>()!.playerController!;
@@ -44,8 +41,7 @@ public sealed class LightsAndMapWindowTests
         Assert.Equal(TurnsStates.Alarm, lights.CurrentTurnsState);
         var roll = SceneManager.FindObjectOfType<UiPlayerCore>()!.currentUiState!.panelInfoRoll!;
         Assert.Equal(2, roll.list.Count);
-        var picture = w.Host.CaptureFrame();
-        WindowHost.SavePng(picture, Path.Combine(Folder, "lights-at-dusk.png"));
+        var picture = w.Save("lights-at-dusk.png");
 
         var camera = Camera.Main!;
         static float Brightness(Color c) => c.R + c.G + c.B;
@@ -72,23 +68,15 @@ public sealed class LightsAndMapWindowTests
     [WindowFact]
     public void The_battle_map_opens_full_screen_and_a_tap_pins_a_destination_among_the_cars()
     {
-        using var w = new Window();
+        using var w = new GameWindow();
         w.Loop.LoadSceneNow(CombatScene.Name);
         w.RunFor(0.3);
         w.Press(KeyCode.Alpha3);
         w.Press(KeyCode.Return);
-        var end = w.Loop.Time.GameTime + 30;
-        while (!staGame.isGameStarted && w.Loop.Time.GameTime < end)
-        {
-            w.Host.RunFrame();
-        }
+        w.RunUntil(() => staGame.isGameStarted, 30);
 
         Assert.True(staGame.isGameStarted);
-        end = w.Loop.Time.GameTime + 15;
-        while (staGame.currentGameManager?.uiPlayer?.currentUiState is null && w.Loop.Time.GameTime < end)
-        {
-            w.Host.RunFrame();
-        }
+        w.RunUntil(() => staGame.currentGameManager?.uiPlayer?.currentUiState is not null, 15);
 
         w.RunFor(1.0);
         var hud = staGame.currentGameManager!.uiPlayer;
@@ -96,7 +84,7 @@ public sealed class LightsAndMapWindowTests
         Assert.True(hud.currentUiState is not null, "no layout for " + hud.playerController?.GetType().Name + " index " + staGame.indexUiState);
         var map = hud.currentUiState.panelMap!;
         Assert.True(map.isStart);
-        WindowHost.SavePng(w.Host.CaptureFrame(), Path.Combine(Folder, "battle-minimap.png"));
+        w.Save("battle-minimap.png");
 
         // Tapping the minimap opens it over the whole screen; a tap on open ground then sets the pin there.
         var window = (RectTransform)map.Transform;
@@ -113,8 +101,7 @@ public sealed class LightsAndMapWindowTests
         var pinIcon = map.list[map.pinMapClass!.indexMap]!;
         var iconAt = new Vector2(pinIcon.Position.X, pinIcon.Position.Y);
         Assert.True(Vector2.Distance(iconAt, tap) < 2f, $"the pin's icon is at {iconAt}, the tap at {tap}");
-        var picture = w.Host.CaptureFrame();
-        WindowHost.SavePng(picture, Path.Combine(Folder, "battle-full-screen-map.png"));
+        var picture = w.Save("battle-full-screen-map.png");
         // The ring of the pin's icon passes just inside its edge.
         var pinColor = picture.GetScreenPoint(tap.X + 9f, tap.Y);
         Assert.True(pinColor.R > 0.6f && pinColor.G < 0.4f, $"no pin icon around the tap: {pinColor}");
@@ -123,7 +110,7 @@ public sealed class LightsAndMapWindowTests
         map.mapExitFullScreen();
         w.RunFor(0.5);
         Assert.False(map.isFullScreenMode);
-        WindowHost.SavePng(w.Host.CaptureFrame(), Path.Combine(Folder, "battle-destination.png"));
+        w.Save("battle-destination.png");
         Assert.Equal(0, w.Host.ExceptionsLogged);
     }
 
@@ -137,65 +124,5 @@ public sealed class LightsAndMapWindowTests
         var sun = SceneManager.FindObjectsOfType<Light>().First(l => l.Type == LightType.Directional);
         sun.Color = new Color(1f, 0.55f, 0.35f);
         sun.Intensity = 0.12f;
-    }
-
-    private sealed class Window : IDisposable
-    {
-        public Window()
-        {
-            Log.Clear();
-            QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
-            Loop = new EngineLoop();
-            Host = new WindowHost(Loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
-            Keys = new ScriptedInputBackend();
-            Loop.AddSystem(new InputSystem(Keys, null, KeyMap.Map));
-            var ui = Loop.AddSystem(new UiSystem());
-            var drawer = new RaylibUiDrawer(Host.Renderer);
-            ui.Drawer = drawer;
-            Host.AddOverlay(drawer);
-            ContentRegistry.RegisterAll();
-            Directory.CreateDirectory(Folder);
-        }
-
-        public EngineLoop Loop { get; }
-
-        public WindowHost Host { get; }
-
-        public ScriptedInputBackend Keys { get; }
-
-        public void RunFor(double seconds)
-        {
-            var end = Loop.Time.GameTime + seconds;
-            while (Loop.Time.GameTime < end)
-            {
-                Host.RunFrame();
-            }
-        }
-
-        public void Press(KeyCode key)
-        {
-            Keys.Press(key);
-            Host.RunFrame();
-            Host.RunFrame();
-            Keys.Release(key);
-            Host.RunFrame();
-            Host.RunFrame();
-        }
-
-        public void Tap(Vector2 point)
-        {
-            Keys.TouchAt(7, point);
-            Host.RunFrame();
-            Host.RunFrame();
-            Keys.Lift(7);
-            Host.RunFrame();
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Loop.Dispose();
-        }
-
     }
 }

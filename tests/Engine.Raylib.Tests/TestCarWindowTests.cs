@@ -1,9 +1,7 @@
 using System.Numerics;
 using Rutfury.Content;
 using Rutfury.Engine.Input;
-using Rutfury.Engine.Raylib.Ui;
 using Rutfury.Engine.Rendering;
-using Rutfury.Engine.Ui;
 using VelkCore;
 
 namespace Rutfury.Engine.Raylib.Tests;
@@ -15,32 +13,18 @@ namespace Rutfury.Engine.Raylib.Tests;
 /// </summary>
 public sealed class TestCarWindowTests
 {
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     [WindowFact]
     public void The_car_is_seen_from_behind_with_the_hud_from_the_seat_and_after_a_drive_from_the_keys()
     {
-        Log.Clear();
-        QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
-        using var loop = new EngineLoop();
-        using var host = new WindowHost(loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
-        var keys = new ScriptedInputBackend();
-        loop.AddSystem(new InputSystem(keys, null, KeyMap.Map));
-        var ui = loop.AddSystem(new UiSystem());
-        var drawer = new RaylibUiDrawer(host.Renderer);
-        ui.Drawer = drawer;
-        host.AddOverlay(drawer);
-        ContentRegistry.RegisterAll();
-        loop.LoadSceneNow(TestCarScene.Name);
-        Directory.CreateDirectory(Folder);
+        using var w = new GameWindow();
+        w.Loop.LoadSceneNow(TestCarScene.Name);
 
-        RunFor(host, loop, 1.0);
+        w.RunFor(1.0);
         Assert.True(staGame.isGameStarted);
         var car = (CarController)SceneManager.FindObjectOfType<GameManagerTest>()!.playerController!;
         var camera = SceneManager.FindObjectOfType<CameraController>()!;
         Assert.Same(camera.MainCamera, Camera.Main);
-        var behind = host.CaptureFrame();
-        WindowHost.SavePng(behind, Path.Combine(Folder, "testcar-behind.png"));
+        var behind = w.Save("testcar-behind.png");
 
         // The pedals and the steering buttons sit on their keys' points; the red car is in the middle of the view.
         static bool Greenish(Color c) => c.G > 0.55f && c.R < 0.5f && c.B < 0.5f;
@@ -49,22 +33,21 @@ public sealed class TestCarWindowTests
         var carPixel = ScreenOf(camera, car.Transform.TransformPoint(car.Bounds.Center), behind);
         Assert.True(carPixel.R > 0.25f && carPixel.R > 2f * carPixel.G, $"the car is not in view: {carPixel}");
 
-        Press(host, keys, KeyCode.C);
-        Press(host, keys, KeyCode.C);
-        RunFor(host, loop, 1.5);
+        w.Press(KeyCode.C);
+        w.Press(KeyCode.C);
+        w.RunFor(1.5);
         Assert.True(camera.ActivePreset!.IsFirstPerson);
         Assert.True(Vector3.Distance(camera.MainCamera!.Transform.Position, car.FirstPersonCameraPos!.Position) < 0.1f);
-        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "testcar-seat.png"));
+        w.Save("testcar-seat.png");
 
-        Press(host, keys, KeyCode.C);
-        RunFor(host, loop, 1.0);
+        w.Press(KeyCode.C);
+        w.RunFor(1.0);
         var start = car.Transform.Position;
-        keys.Press(KeyCode.UpArrow);
-        RunFor(host, loop, 3.0);
-        keys.Release(KeyCode.UpArrow);
-        RunFor(host, loop, 0.3);
-        var after = host.CaptureFrame();
-        WindowHost.SavePng(after, Path.Combine(Folder, "testcar-drive.png"));
+        w.Keys.Press(KeyCode.UpArrow);
+        w.RunFor(3.0);
+        w.Keys.Release(KeyCode.UpArrow);
+        w.RunFor(0.3);
+        var after = w.Save("testcar-drive.png");
 
         Assert.True(Vector3.Distance(car.Transform.Position, start) > 5f, $"the car moved from {start} to {car.Transform.Position}");
         Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.TransformPoint(car.Bounds.Center)) < 1.5f, "the camera did not follow");
@@ -73,39 +56,20 @@ public sealed class TestCarWindowTests
 
         // The other two layouts: the steering wheel, then the movement stick.
         var hud = SceneManager.FindObjectOfType<UiPlayerCore>()!;
-        Press(host, keys, KeyCode.Tab);
-        RunFor(host, loop, 0.3);
+        w.Press(KeyCode.Tab);
+        w.RunFor(0.3);
         Assert.Same(hud.playerUiStates[1], hud.currentUiState);
-        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "testcar-wheel.png"));
-        Press(host, keys, KeyCode.Tab);
-        RunFor(host, loop, 0.3);
+        w.Save("testcar-wheel.png");
+        w.Press(KeyCode.Tab);
+        w.RunFor(0.3);
         Assert.Same(hud.playerUiStates[2], hud.currentUiState);
-        WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "testcar-stick.png"));
-        Assert.Equal(0, host.ExceptionsLogged);
+        w.Save("testcar-stick.png");
+        Assert.Equal(0, w.Host.ExceptionsLogged);
     }
 
     private static Color ScreenOf(CameraController camera, Vector3 world, ScreenCapture picture)
     {
         var p = camera.MainCamera!.WorldToScreenPoint(world);
         return picture.GetScreenPoint(p.X, p.Y);
-    }
-
-    private static void Press(WindowHost host, ScriptedInputBackend keys, KeyCode key)
-    {
-        keys.Press(key);
-        host.RunFrame();
-        host.RunFrame();
-        keys.Release(key);
-        host.RunFrame();
-        host.RunFrame();
-    }
-
-    private static void RunFor(WindowHost host, EngineLoop loop, double seconds)
-    {
-        var end = loop.Time.GameTime + seconds;
-        while (loop.Time.GameTime < end)
-        {
-            host.RunFrame();
-        }
     }
 }
