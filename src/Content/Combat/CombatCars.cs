@@ -163,45 +163,28 @@ public static class CombatCars
         suspension.weight = 0f;
         var tyre = new Material(set.Name + " Tyre") { Color = set.Tyre, Smoothness = 0.1f };
         var rim = new Material(set.Name + " Rim") { Color = set.Rim, Smoothness = 0.7f };
-        var wheels = new Wheel[4];
-        for (var i = 0; i < 4; i++)
-        {
-            var front = i < 2;
-            var o = new SceneObject((front ? "Wheel Front " : "Wheel Rear ") + (i % 2 == 0 ? "Left" : "Right"), root.Transform);
-            o.Transform.LocalPosition = WheelPlaces[i];
-            var collider = o.AddComponent<WheelCollider>();
-            collider.Radius = WheelRadius;
-            collider.Mass = 20f;
-            collider.SuspensionDistance = Travel;
-            collider.SuspensionSpring = new JointSpring { Spring = set.Spring, Damper = 3600f, TargetPosition = 1f };
-            collider.ForceAppPointDistance = 0.25f;
-            collider.ForwardFriction = new WheelFrictionCurve { ExtremumSlip = 0.15f, ExtremumValue = 1.1f * set.Grip, AsymptoteSlip = 0.5f, AsymptoteValue = 0.8f * set.Grip, Stiffness = 1f };
-            collider.SidewaysFriction = new WheelFrictionCurve { ExtremumSlip = 0.12f, ExtremumValue = 1f * set.Grip, AsymptoteSlip = 0.4f, AsymptoteValue = 0.75f * set.Grip, Stiffness = 1f };
-
-            var view = new SceneObject("View", o.Transform);
-            view.Transform.LocalPosition = new Vector3(0f, -Travel * 0.6f, 0f);
-            Visual("Tyre", MeshShapes.Wheel(WheelRadius, 0.26f), tyre, Vector3.Zero, view.Transform);
-            Visual("Rim", MeshShapes.Wheel(WheelRadius * 0.6f, 0.27f, 8), rim, Vector3.Zero, view.Transform);
-
-            var wheel = o.AddComponent<Wheel>();
-            wheel.Health = 100f;
-            wheel.WheelView = view.Transform;
-            wheel.SteerPercent = front ? 1f : 0f;
-            wheel.DriveWheel = !front;
-            wheel.HandBrakeWheel = !front;
-            wheel.MaxBrakeTorque = front ? 2800f : 1600f;
-            wheel.BrakeSpeed = 10f;
-            wheel.AntiRollBar = front ? 0.35f : 0.25f;
-            wheel.MaxSuspensionWheelAngle = 4f;
-            wheels[i] = wheel;
-        }
-
-        for (var i = 0; i < 4; i++)
-        {
-            wheels[i].AntiRollWheel = wheels[i ^ 1];
-        }
-
-        suspension.Wheels = wheels;
+        suspension.Wheels = CarWheels.Build(
+            root.Transform,
+            new CarWheels.Layout(
+                Places: WheelPlaces,
+                Radius: WheelRadius,
+                Travel: Travel,
+                Mass: 20f,
+                Spring: set.Spring,
+                Damper: 3600f,
+                ForceAppPointDistance: 0.25f,
+                Grip: set.Grip,
+                TyreWidth: 0.26f,
+                RimShare: 0.6f,
+                RimWidth: 0.27f,
+                FrontBrake: 2800f,
+                RearBrake: 1600f,
+                BrakeSpeed: 10f,
+                FrontAntiRoll: 0.35f,
+                RearAntiRoll: 0.25f,
+                LooseTyre: false),
+            tyre,
+            rim);
         return suspension;
     }
 

@@ -120,12 +120,12 @@ public static class ArenaCar
 
         // The body is fine enough to dent, and collides as the hull of its own mesh, so the dents reach the collider.
         var bodyMesh = MeshShapes.RoundedBox(new Vector3(1.7f, 0.55f, 4.4f), 0.12f, 16);
-        var bodyShape = Visual("Body", bodyMesh, bodyMaterial, Vector3.Zero, root.Transform).AddComponent<MeshCollider>();
+        var bodyShape = CombatCars.Visual("Body", bodyMesh, bodyMaterial, Vector3.Zero, root.Transform).AddComponent<MeshCollider>();
         bodyShape.Convex = true;
         bodyShape.SharedMesh = CollisionOf(bodyMesh);
-        Visual("Roof", MeshShapes.RoundedBox(new Vector3(1.4f, 0.45f, 2.0f), 0.15f), bodyMaterial, new Vector3(0f, 0.5f, -0.45f), root.Transform);
-        Visual("Bumper Front", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, 2.2f), root.Transform);
-        Visual("Bumper Rear", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, -2.2f), root.Transform);
+        CombatCars.Visual("Roof", MeshShapes.RoundedBox(new Vector3(1.4f, 0.45f, 2.0f), 0.15f), bodyMaterial, new Vector3(0f, 0.5f, -0.45f), root.Transform);
+        CombatCars.Visual("Bumper Front", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, 2.2f), root.Transform);
+        CombatCars.Visual("Bumper Rear", MeshShapes.Box(new Vector3(1.74f, 0.18f, 0.12f)), trimMaterial, new Vector3(0f, -0.12f, -2.2f), root.Transform);
 
         var com = new SceneObject("COM", root.Transform);
         com.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
@@ -139,7 +139,7 @@ public static class ArenaCar
         car.TrailerConnectorPosition = hitch.Transform;
         car.TrailerConnectorMask = LayerMask.Of(ArenaLayers.TrailerConnector);
 
-        var glass = Visual("Windscreen", MeshShapes.Box(new Vector3(1.35f, 0.38f, 0.05f)), glassMaterial, new Vector3(0f, 0.5f, 0.58f), root.Transform);
+        var glass = CombatCars.Visual("Windscreen", MeshShapes.Box(new Vector3(1.35f, 0.38f, 0.05f)), glassMaterial, new Vector3(0f, 0.5f, 0.58f), root.Transform);
         glass.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         var windscreen = glass.AddComponent<GlassDO>();
         windscreen.Health = 30f;
@@ -181,7 +181,7 @@ public static class ArenaCar
                 maxDetachSpeed = 20f, carDirection = 1, DetachTime = 2f,
             },
         ];
-        var doorGlass = Visual("Door Glass", MeshShapes.Box(new Vector3(0.03f, 0.3f, 0.8f)), glassMaterial, new Vector3(0f, 0.38f, 0f), door.Transform);
+        var doorGlass = CombatCars.Visual("Door Glass", MeshShapes.Box(new Vector3(0.03f, 0.3f, 0.8f)), glassMaterial, new Vector3(0f, 0.38f, 0f), door.Transform);
         doorGlass.AddComponent<GlassDO>().BrokenGlassMaterial = brokenGlassMaterial;
 
         CarLamps.Add(root);
@@ -210,50 +210,28 @@ public static class ArenaCar
         suspension.weight = 0f;
         var tyre = new Material("Tyre") { Color = new Color(0.08f, 0.08f, 0.08f), Smoothness = 0.1f };
         var rim = new Material("Rim") { Color = new Color(0.7f, 0.72f, 0.75f), Smoothness = 0.7f };
-        var wheels = new Wheel[4];
-        for (var i = 0; i < 4; i++)
-        {
-            var front = i < 2;
-            var o = new SceneObject((front ? "Wheel Front " : "Wheel Rear ") + (i % 2 == 0 ? "Left" : "Right"), root.Transform);
-            o.Transform.LocalPosition = WheelPlaces[i];
-            var collider = o.AddComponent<WheelCollider>();
-            collider.Radius = WheelRadius;
-            collider.Mass = 18f;
-            collider.SuspensionDistance = Travel;
-            collider.SuspensionSpring = new JointSpring { Spring = Spring, Damper = Damper, TargetPosition = 1f };
-            collider.ForceAppPointDistance = 0f;
-            collider.ForwardFriction = new WheelFrictionCurve { ExtremumSlip = 0.15f, ExtremumValue = 1.1f, AsymptoteSlip = 0.5f, AsymptoteValue = 0.8f, Stiffness = 1f };
-            collider.SidewaysFriction = new WheelFrictionCurve { ExtremumSlip = 0.12f, ExtremumValue = 1f, AsymptoteSlip = 0.4f, AsymptoteValue = 0.75f, Stiffness = 1f };
-
-            var view = new SceneObject("View", o.Transform);
-            view.Transform.LocalPosition = new Vector3(0f, -Travel * 0.6f, 0f);
-            var tyreMesh = MeshShapes.Wheel(WheelRadius, 0.22f);
-            Visual("Tyre", tyreMesh, tyre, Vector3.Zero, view.Transform);
-            Visual("Rim", MeshShapes.Wheel(WheelRadius * 0.62f, 0.235f, 8), rim, Vector3.Zero, view.Transform);
-            var loose = view.AddComponent<MeshCollider>();
-            loose.Convex = true;
-            loose.SharedMesh = CollisionOf(tyreMesh);
-            loose.Enabled = false;
-
-            var wheel = o.AddComponent<Wheel>();
-            wheel.Health = 100f;
-            wheel.WheelView = view.Transform;
-            wheel.SteerPercent = front ? 1f : 0f;
-            wheel.DriveWheel = !front;
-            wheel.HandBrakeWheel = !front;
-            wheel.MaxBrakeTorque = front ? 1700f : 700f;
-            wheel.BrakeSpeed = 15f;
-            wheel.AntiRollBar = front ? 0.1f : 0.06f;
-            wheel.MaxSuspensionWheelAngle = 4f;
-            wheels[i] = wheel;
-        }
-
-        for (var i = 0; i < 4; i++)
-        {
-            wheels[i].AntiRollWheel = wheels[i ^ 1];
-        }
-
-        suspension.Wheels = wheels;
+        suspension.Wheels = CarWheels.Build(
+            root.Transform,
+            new CarWheels.Layout(
+                Places: WheelPlaces,
+                Radius: WheelRadius,
+                Travel: Travel,
+                Mass: 18f,
+                Spring: Spring,
+                Damper: Damper,
+                ForceAppPointDistance: 0f,
+                Grip: 1f,
+                TyreWidth: 0.22f,
+                RimShare: 0.62f,
+                RimWidth: 0.235f,
+                FrontBrake: 1700f,
+                RearBrake: 700f,
+                BrakeSpeed: 15f,
+                FrontAntiRoll: 0.1f,
+                RearAntiRoll: 0.06f,
+                LooseTyre: true),
+            tyre,
+            rim);
         return suspension;
     }
 
@@ -293,17 +271,8 @@ public static class ArenaCar
 
     private static DetachableObject Panel(string name, Mesh mesh, Material material, Vector3 position, Transform parent)
     {
-        var o = Visual(name, mesh, material, position, parent);
+        var o = CombatCars.Visual(name, mesh, material, position, parent);
         o.AddComponent<BoxCollider>().Size = mesh.Bounds.Size;
         return o.AddComponent<DetachableObject>();
-    }
-
-    private static SceneObject Visual(string name, Mesh mesh, Material material, Vector3 position, Transform parent)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.AddComponent<MeshFilter>().SharedMesh = mesh;
-        o.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return o;
     }
 }
