@@ -433,7 +433,7 @@ public partial class GameManagerCore
             return;
         }
 
-        Log.Warning("Scene save: the file is refused: " + err);
+        Log.Warning("Scene save: the file " + getFileName(fileName) + " is refused: " + err);
 
         staGame.currentcurrentPlayerUiState.SetActive(false);
         staGame.Pause(false);
