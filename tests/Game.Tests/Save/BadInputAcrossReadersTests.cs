@@ -297,6 +297,36 @@ public sealed class BadInputAcrossReadersTests : IClassFixture<LoopbackServers>,
         Assert.Null(staGame.currentGameManager!.Transform.Find("Bumper"));
     }
 
+    [Fact]
+    public void A_scene_save_refused_by_its_hash_leaves_none_of_its_header_values_after_the_restart()
+    {
+        Run(loadScene: false);
+        Host.LoadScene(TestSaveScene.Name);
+        Assert.True(Host.StepUntil(() => staGame.isGameStarted, 3));
+        var fresh = (staGame.cameraHomePosiotion, staGame.cameraHomeRotation);
+        var manager = staGame.currentGameManager!;
+        var path = GameManagerCore.getFileName("TestSave");
+        staGame.SaveGame(null);
+        Assert.True(Host.StepUntil(() => TextFile.Exists(path), 2));
+
+        // One changed digit in the camera record, which the hash covers like every other line.
+        var good = File.ReadAllBytes(path);
+        var bad = (byte[])good.Clone();
+        bad[IndexOf(good, "*CameraPosision (") + "*CameraPosision (".Length] ^= 0x01;
+        File.WriteAllBytes(path, bad);
+
+        staGame.resetGame(false);
+        Assert.True(Host.StepUntil(() => staGame.currentGameManager.Exists() && !ReferenceEquals(manager, staGame.currentGameManager), 5));
+        Assert.True(Host.StepUntil(() => Boss.panelError!.SceneObject.ActiveSelf, 3));
+        Assert.Equal("hash file changed, can not load game!", Boss.panelError!.txtShow!.text);
+        Assert.Equal(fresh, (staGame.cameraHomePosiotion, staGame.cameraHomeRotation));
+        Host.Step();
+        Boss.panelError.btnOk!.Click();
+        Assert.True(Host.StepUntil(() => !TextFile.Exists(path) && staGame.isGameStarted, 5));
+        Assert.Equal(fresh, (staGame.cameraHomePosiotion, staGame.cameraHomeRotation));
+        NoExceptions();
+    }
+
     /// <summary>The settings panel as its owner makes it, loaded from the stored settings string.</summary>
     private PanelSettings SettingsPanel()
     {
