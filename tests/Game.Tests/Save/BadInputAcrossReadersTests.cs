@@ -463,6 +463,13 @@ public sealed class BadInputAcrossReadersTests : IClassFixture<LoopbackServers>,
                 store.SetInt(LocalizationRTL.LanguageKey, 1);
                 store.Save();
                 good = File.ReadAllBytes(path);
+
+                // A file from before the check was written still loads, unchecked.
+                var withoutCheck = Encoding.UTF8.GetString(good);
+                withoutCheck = withoutCheck[..withoutCheck.LastIndexOf(",\n  \"check\"", StringComparison.Ordinal)] + "\n}";
+                File.WriteAllText(path, withoutCheck);
+                Assert.Equal("ali@example.com", new PreferenceStore(path, _ => Assert.Fail("the file without a check was refused")).GetString("EmailOrMobile"));
+
                 accepted = () =>
                 {
                     var refused = false;
