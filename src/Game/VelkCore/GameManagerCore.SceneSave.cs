@@ -9,6 +9,8 @@ namespace VelkCore;
 /// <summary>The scene save file: writing the match to its file and rebuilding the match from it.</summary>
 public partial class GameManagerCore
 {
+    private const string HashRefused = "hash file changed, can not load game!";
+
     /// <summary>The path of a save file in the data folder: the name with ".txt", "/" only.</summary>
     public static string getFileName(string name) => staGame.Combine(Application.PersistentDataPath, name + ".txt");
 
@@ -279,8 +281,6 @@ public partial class GameManagerCore
         StartRoutine(loadString_V1_Coro(mainParent, lines));
         return "";
     }
-
-    private const string HashRefused = "hash file changed, can not load game!";
 
     // The last line holds the hash of every line before it, joined by "\n".
     private bool hashMatches(string[] lines) =>
