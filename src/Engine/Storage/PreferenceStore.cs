@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Rutfury.Engine.Storage;
@@ -9,9 +11,11 @@ namespace Rutfury.Engine.Storage;
 /// <see cref="Save"/> writes the file, atomically. Keys are compared ordinally. Not thread safe.
 /// </summary>
 /// <remarks>
-/// File format: <c>{ "version": 1, "entries": [ { "key": "volume", "type": "float", "value": 0.8 }, ... ] }</c>, entries in
-/// ordinal key order. Finite floats are JSON numbers written in their shortest round-trip form; NaN and infinities are the
-/// strings "NaN", "Infinity" and "-Infinity".
+/// File format: <c>{ "version": 1, "entries": [ { "key": "volume", "type": "float", "value": 0.8 }, ... ], "check": "…" }</c>,
+/// entries in ordinal key order. Finite floats are JSON numbers written in their shortest round-trip form; NaN and
+/// infinities are the strings "NaN", "Infinity" and "-Infinity". "check" is the upper-case hexadecimal SHA-256 of the
+/// entries (see <see cref="Check"/>); a file without it (as written before it existed) is read unchecked, one whose check
+/// does not match, or with any other top-level field, is damaged.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -29,7 +33,7 @@ public sealed class PreferenceStore
     /// killed save left beside it. A file that cannot be read is reported through <paramref name="warn"/> (when given) and
     /// treated as empty; it is only replaced by the next <see cref="Save"/> that has something to write. A file that is read
     /// but cannot be parsed (bad UTF-8, bad JSON, a bad entry) is renamed beside itself with <see cref="DamagedSuffix"/>,
-    /// reported, and the store starts empty.
+    /// reported, and the store starts empty. A changed byte inside a key or value is caught by the file's check.
     /// </summary>
     public PreferenceStore(string filePath, Action<string>? warn = null)
     {
@@ -161,10 +165,32 @@ public sealed class PreferenceStore
             }
 
             writer.WriteEndArray();
+            writer.WriteString("check", Check(keys.Select(k => new KeyValuePair<string, PreferenceValue>(k, _entries[k]))));
             writer.WriteEndObject();
         }
 
         return buffer.ToArray();
+    }
+
+    // A flipped bit inside a key or a value leaves valid JSON, and would be read as data without this. Each entry is
+    // written with its lengths, so no change of one text can be made up by another.
+    private static string Check(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in entries)
+        {
+            var shown = value.Type switch
+            {
+                PreferenceType.Int => value.Int.ToString(CultureInfo.InvariantCulture),
+                PreferenceType.Float => value.Float.ToString(CultureInfo.InvariantCulture),
+                _ => value.String!,
+            };
+            text.Append(value.Type.ToString()).Append(' ')
+                .Append(key.Length.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(key).Append(' ')
+                .Append(shown.Length.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(shown).Append('\n');
+        }
+
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     private void Load()
@@ -224,6 +250,12 @@ public sealed class PreferenceStore
             throw new FormatException($"version {version.GetRawText()} is not {FormatVersion}");
         if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
             throw new FormatException("\"entries\" is missing or not an array");
+        // The writer puts nothing else at the top; a field name with a flipped byte would otherwise hide the check.
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name is not ("version" or "entries" or "check"))
+                throw new FormatException($"the top level holds an unknown field \"{property.Name}\"");
+        }
 
         var result = new List<KeyValuePair<string, PreferenceValue>>();
         var index = 0;
@@ -232,6 +264,9 @@ public sealed class PreferenceStore
             result.Add(ParseEntry(entry, index));
             index++;
         }
+
+        if (root.TryGetProperty("check", out var check) && (check.ValueKind != JsonValueKind.String || !string.Equals(check.GetString(), Check(result), StringComparison.Ordinal)))
+            throw new FormatException("the check does not match the entries");
 
         return result;
     }

@@ -9,6 +9,8 @@ namespace VelkCore;
 /// <summary>The scene save file: writing the match to its file and rebuilding the match from it.</summary>
 public partial class GameManagerCore
 {
+    private const string HashRefused = "hash file changed, can not load game!";
+
     /// <summary>The path of a save file in the data folder: the name with ".txt", "/" only.</summary>
     public static string getFileName(string name) => staGame.Combine(Application.PersistentDataPath, name + ".txt");
 
@@ -213,8 +215,9 @@ public partial class GameManagerCore
     }
 
     /// <summary>
-    /// Checks a save file's header and starts the rebuild: "Load Problem Empty!", "Load Problem Size!" or "Load Problem
-    /// Length!" refuse it. A file of another version is kept and reported with "Error version load", and the manager goes on
+    /// Checks a save file's header and starts the rebuild: "Load Problem Empty!", "Load Problem Size!", "Load Problem
+    /// Length!" or, when its hash does not match, "hash file changed, can not load game!" refuse it before any of its values
+    /// is applied. A file of another version is kept and reported with "Error version load", and the manager goes on
     /// exactly as with no file: none of its header values is applied.
     /// </summary>
     public string loadString(Transform mainParent, string? text)
@@ -245,6 +248,13 @@ public partial class GameManagerCore
             return "";
         }
 
+        // Checked before any header value is applied: a changed camera record would otherwise stay in force after the
+        // refusal's restart.
+        if (!hashMatches(lines))
+        {
+            return HashRefused;
+        }
+
         currentTimer = float.TryParse(getTag(lines[2], "*CurrentTime"), NumberStyles.Float, CultureInfo.InvariantCulture, out var timer) && float.IsFinite(timer) ? timer : 0f;
         var cameraPosition = getTag(lines[3], "*CameraPosision");
         var cameraRotation = getTag(lines[4], "*CameraRotation");
@@ -272,6 +282,10 @@ public partial class GameManagerCore
         return "";
     }
 
+    // The last line holds the hash of every line before it, joined by "\n".
+    private bool hashMatches(string[] lines) =>
+        lines.Length > zStartLoad && getTag(lines[^1], "*Hash") == staGame.hash256(string.Join("\n", lines[..^1]));
+
     /// <summary>
     /// Stepwise rebuild from a checked file: the hash, the destroyed objects destroyed again, then one object per frame made
     /// from its template (or found by name) and placed from its line; objects left uninitialised are removed; then
@@ -281,20 +295,9 @@ public partial class GameManagerCore
     {
         var err = "";
         destroylist.Clear();
-        var body = new System.Text.StringBuilder();
-        for (var i = 0; i < lines.Length - 1; i++)
+        if (!hashMatches(lines))
         {
-            if (body.Length > 0)
-            {
-                body.Append('\n');
-            }
-
-            body.Append(lines[i]);
-        }
-
-        if (lines.Length <= zStartLoad || getTag(lines[^1], "*Hash") != staGame.hash256(body.ToString()))
-        {
-            finishLoading("hash file changed, can not load game!");
+            finishLoading(HashRefused);
             yield break;
         }
 
@@ -433,7 +436,7 @@ public partial class GameManagerCore
             return;
         }
 
-        Log.Warning("Scene save: the file is refused: " + err);
+        Log.Warning("Scene save: the file " + getFileName(fileName) + " is refused: " + err);
 
         staGame.currentcurrentPlayerUiState.SetActive(false);
         staGame.Pause(false);

@@ -834,8 +834,8 @@ public static partial class staGame
     }
 
     /// <summary>
-    /// The lines of a secure line file, hash line included; null when the file is missing, shorter than two lines,
-    /// unreadable, or fails its check (a failing file is logged and deleted).
+    /// The lines of a secure line file, hash line included; null when the file is missing, shorter than two lines (logged
+    /// and kept), unreadable (logged), or fails its check (logged and deleted).
     /// </summary>
     public static string[]? loadSecure(string fileName, string integrityText)
     {
@@ -855,6 +855,8 @@ public static partial class staGame
 
             if (lines.Length < 2)
             {
+                // Too short to check: left in place and reported, so that it is not taken for a missing file.
+                Log.Warning("Secure file " + fileName + " holds " + (lines.Length == 0 ? "nothing" : "no hash line") + " and is ignored.");
                 return null;
             }
 
@@ -863,13 +865,14 @@ public static partial class staGame
                 return lines;
             }
 
-            Log.Info("Secure hash type mismatch " + fileName);
+            Log.Warning("Secure hash type mismatch " + fileName);
             TextFile.Delete(fileName);
             return null;
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // A file that cannot be read counts as no file: the object keeps its template's values.
+            Log.Warning("Secure file " + fileName + " cannot be read and is ignored: " + e.Message);
             return null;
         }
     }

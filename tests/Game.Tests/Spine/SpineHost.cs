@@ -10,12 +10,14 @@ namespace Rutfury.Game.Tests.Spine;
 /// <summary>A headless loop with the run's static state back at its start values; optionally the spine test scene loaded and started.</summary>
 internal sealed class SpineHost : IDisposable
 {
-    public SpineHost(bool loadScene = true)
+    /// <param name="loadScene">Load and start the spine test scene.</param>
+    /// <param name="options">The loop's options; a run that must find the files of an earlier one passes its data folder.</param>
+    public SpineHost(bool loadScene = true, EngineOptions? options = null)
     {
         ResetStatics();
         Log.Clear();
         ContentRegistry.RegisterAll();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Keys = new ScriptedInputBackend();
         Host.Loop.AddSystem(new InputSystem(Keys));
         Host.Loop.AddSystem(new UiSystem());

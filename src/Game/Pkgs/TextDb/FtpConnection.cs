@@ -24,8 +24,14 @@ public partial class FtpConnection : Behaviour
     /// <summary>The server load's result when the server answers that the account has no file.</summary>
     public const string FileNotFoundOnServer = "File Not Found On Server!";
 
+    /// <summary>What a refused profile file's name is extended with when it is set aside ("Guest.txt" becomes "Guest.txt.damaged").</summary>
+    public const string DamagedSuffix = ".damaged";
+
     /// <summary>Suffix of the temporary name an upload goes to before it replaces the account's file.</summary>
     public const string UploadingSuffix = "_uploading";
+
+    /// <summary>The sections a profile file holds; a file with another one is refused as damaged.</summary>
+    public static readonly string[] ProfileSections = ["Public", "Private", TextDb.SecuritySection];
 
     /// <summary>Longest nickname kept, in characters.</summary>
     public const int NicknameLength = 24;
@@ -101,8 +107,31 @@ public partial class FtpConnection : Behaviour
             Log.Warning("The account name is not usable as a file name; the profile is the guest's.");
         }
 
-        textDb = new TextDb(combine(Application.PersistentDataPath, account + ".txt"), BuildSettings.ProfileIntegrityKey);
+        textDb = new TextDb(combine(Application.PersistentDataPath, account + ".txt"), BuildSettings.ProfileIntegrityKey) { knownSections = ProfileSections };
         textDb.Load();
+    }
+
+    /// <summary>
+    /// Moves the device's profile file to its name with <see cref="DamagedSuffix"/> (replacing an older one), so that a new
+    /// profile's first save keeps the refused bytes; logs where they went. Does nothing without a file.
+    /// </summary>
+    public void setAsideRefusedProfile()
+    {
+        if (textDb is null || !TextFile.Exists(textDb.fileName))
+        {
+            return;
+        }
+
+        var aside = textDb.fileName + DamagedSuffix;
+        try
+        {
+            File.Move(textDb.fileName, aside, overwrite: true);
+            Log.Warning("The refused profile file " + textDb.fileName + " was moved to " + aside + "; the player starts as new.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The refused profile file " + textDb.fileName + " could not be moved aside (" + e.Message + "); the player starts as new.");
+        }
     }
 
     /// <summary>Joins the parts as a file path, every "\" written as "/".</summary>

@@ -39,6 +39,12 @@ public class TextDb
     /// <summary>Set by a successful <see cref="Load"/>; while set, <see cref="Load"/> does not read the file again.</summary>
     public bool isLoaded;
 
+    /// <summary>
+    /// The sections a file may hold when there is a key; a file with any other fails its load with "Security Problem!".
+    /// Empty (the default) accepts any. The record covers keys and values, not section names.
+    /// </summary>
+    public string[] knownSections = [];
+
     /// <summary>Stores the path and key and starts empty; reads nothing.</summary>
     public TextDb(string fileName, string password)
     {
@@ -48,7 +54,8 @@ public class TextDb
 
     /// <summary>
     /// Reads the file into <see cref="data"/>: the empty text on success (or when already loaded), else "File Not
-    /// Found!", "Security Problem!" or the message of a read error, and then <see cref="data"/> is cleared.
+    /// Found!", "Security Problem!" or the message of a read error, and then <see cref="data"/> is cleared. With a key, a
+    /// file must also be laid out exactly as <see cref="Save"/> writes it and hold only <see cref="knownSections"/>.
     /// </summary>
     public string Load()
     {
@@ -83,7 +90,8 @@ public class TextDb
     private string ReadAndCheck()
     {
         OrderedDictionary<string, string>? section = null;
-        foreach (var raw in TextFile.ReadAllLines(fileName))
+        var lines = TextFile.ReadAllLines(fileName);
+        foreach (var raw in lines)
         {
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == ';' || line[0] == '#')
@@ -118,7 +126,28 @@ public class TextDb
         }
 
         var stored = GetValue(SecuritySection, HashKey, "");
-        return stored.Length == 0 || !string.Equals(stored, Record(), StringComparison.Ordinal) ? SecurityProblem : "";
+        if (stored.Length == 0 || !string.Equals(stored, Record(), StringComparison.Ordinal))
+        {
+            return SecurityProblem;
+        }
+
+        // The record hashes keys and values run together, so one flipped byte that turns a section header or the empty
+        // line before it into a skipped stray line, or that renames a section, still passes it: the player's values would
+        // load under the wrong section and read as zero. Only the writer's own layout and section names are accepted.
+        if (!lines.AsSpan().SequenceEqual(FileText().Split('\n')))
+        {
+            return SecurityProblem;
+        }
+
+        foreach (var name in data.Keys)
+        {
+            if (knownSections.Length > 0 && Array.IndexOf(knownSections, name) < 0)
+            {
+                return SecurityProblem;
+            }
+        }
+
+        return "";
     }
 
     /// <summary>

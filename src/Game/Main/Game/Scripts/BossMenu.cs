@@ -171,7 +171,16 @@ public class BossMenu : BossCore
             yield break;
         }
 
-        Log.Info("Database load failed : " + result);
+        var deviceResult = result;
+        if (result == TextDb.FileNotFound)
+        {
+            Log.Info("Database load failed : " + result);
+        }
+        else
+        {
+            Log.Warning("Database load failed : " + result + " The profile file " + FtpConnection.textDb?.fileName + " is refused.");
+        }
+
         staGame.safeActive(uISpriteAnimation, true);
         yield return Wait.EndOfFrame;
         yield return Wait.PhysicsStep;
@@ -192,6 +201,12 @@ public class BossMenu : BossCore
             Log.Info("Profile server unreachable : " + result);
             askNetworkRetry();
             yield break;
+        }
+
+        // The new player's first save would write over the refused file; it is kept beside it instead.
+        if (deviceResult == TextDb.SecurityProblem || result == TextDb.SecurityProblem)
+        {
+            FTP?.setAsideRefusedProfile();
         }
 
         showVideo();
