@@ -1,0 +1,103 @@
+using System.Numerics;
+using Rutfury.Engine.Input;
+using VavIrivuz;
+using VelkCore;
+
+namespace Rutfury.Engine.Raylib.Tests;
+
+/// <summary>
+/// Drives the local car as a keyboard player would, through the key map's virtual fingers on the HUD: the throttle held,
+/// the steering arrows toward the nearest live enemy, a spell of reverse when the car is stuck, the freeze and shield keys
+/// when an enemy is near, and the continuous-fire key once a firearm is mounted.
+/// </summary>
+internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzController car)
+{
+    private const float DeadBand = 8f;
+    private float stuck;
+    private float reverseLeft;
+    private int frame;
+
+    /// <summary>Whether the fire key has turned continuous fire on.</summary>
+    public bool Firing { get; private set; }
+
+    /// <summary>Sets the keys for the coming frame; <paramref name="dt"/> is the last frame's game time.</summary>
+    public void Drive(float dt)
+    {
+        frame++;
+        Release(KeyCode.F, KeyCode.Y, KeyCode.G);
+        if (!car.Exists() || car.isDeath)
+        {
+            Release(KeyCode.W, KeyCode.S, KeyCode.LeftArrow, KeyCode.RightArrow);
+            return;
+        }
+
+        var target = staGame.getPlayers()
+            .Where(p => p.Exists() && !p.isDeath && p.gameGroup != car.gameGroup)
+            .OrderBy(p => Vector3.DistanceSquared(p.Transform.Position, car.Transform.Position))
+            .FirstOrDefault();
+        if (target is null)
+        {
+            Release(KeyCode.W, KeyCode.S, KeyCode.LeftArrow, KeyCode.RightArrow);
+            return;
+        }
+
+        var local = car.Transform.InverseTransformPoint(target.Transform.Position);
+        var angle = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI);
+        stuck = MathF.Abs(car.CurrentSpeed) < 1f ? stuck + dt : 0f;
+        if (stuck > 2f && reverseLeft <= 0f)
+        {
+            reverseLeft = 1.5f;
+            stuck = 0f;
+        }
+
+        var reversing = reverseLeft > 0f;
+        reverseLeft -= dt;
+        Hold(reversing ? KeyCode.S : KeyCode.W, true);
+        Hold(reversing ? KeyCode.W : KeyCode.S, false);
+
+        // Backing up turns the car the other way round.
+        var steer = reversing ? -angle : angle;
+        Hold(KeyCode.RightArrow, steer > DeadBand);
+        Hold(KeyCode.LeftArrow, steer < -DeadBand);
+
+        // A tap is a press for a frame: every other frame, so each press is a fresh one.
+        if (frame % 2 == 0)
+        {
+            if (local.Length() < 40f)
+            {
+                keys.Press(KeyCode.F);
+                keys.Press(KeyCode.Y);
+            }
+
+            if (!Firing && car.currentWarmWeapon.Exists() && !car.currentWarmWeapon.isShotHold)
+            {
+                keys.Press(KeyCode.G);
+            }
+        }
+
+        Firing |= car.currentWarmWeapon.Exists() && car.currentWarmWeapon.isShotHold;
+    }
+
+    /// <summary>Lets every key of the car go.</summary>
+    public void Stop() => Release(KeyCode.W, KeyCode.S, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.F, KeyCode.Y, KeyCode.G);
+
+    private void Hold(KeyCode key, bool down)
+    {
+        if (down)
+        {
+            keys.Press(key);
+        }
+        else
+        {
+            keys.Release(key);
+        }
+    }
+
+    private void Release(params KeyCode[] list)
+    {
+        foreach (var k in list)
+        {
+            keys.Release(k);
+        }
+    }
+}
