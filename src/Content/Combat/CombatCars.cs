@@ -39,6 +39,12 @@ public static class CombatCars
         new(-0.92f, -0.12f, 1.4f), new(0.92f, -0.12f, 1.4f), new(-0.92f, -0.12f, -1.4f), new(0.92f, -0.12f, -1.4f),
     ];
 
+    /// <summary>
+    /// How far the body's middle (the car's origin) stands above what its tyres rest on, metres: a car set down by its origin
+    /// on a floor without physics stands this much above it, or its wheels sink out of sight.
+    /// </summary>
+    public static float RideHeight => -WheelPlaces[0].Y + CarWheels.ViewDrop(Travel) + WheelRadius;
+
     /// <summary>The bot tuning of a body, checked as it is made.</summary>
     public static PursuitAIConfigAsset BotTuning(Body body)
     {
