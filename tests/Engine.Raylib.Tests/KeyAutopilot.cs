@@ -8,7 +8,7 @@ namespace Rutfury.Engine.Raylib.Tests;
 /// <summary>
 /// Drives the local car as a keyboard player would, through the key map's virtual fingers on the HUD: the throttle held,
 /// the steering arrows toward the nearest live enemy, a spell of reverse when the car is stuck, the freeze and shield keys
-/// when an enemy is near, and the continuous-fire key once a firearm is mounted.
+/// when an enemy is near, and the continuous-fire key once a firearm is mounted and the enemy is in range ahead.
 /// </summary>
 internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzController car)
 {
@@ -69,7 +69,8 @@ internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzControlle
                 keys.Press(KeyCode.Y);
             }
 
-            if (!Firing && car.currentWarmWeapon.Exists() && !car.currentWarmWeapon.isShotHold)
+            // Fire once the enemy is in range ahead, so the magazine is not spent on the sand.
+            if (!Firing && local.Length() < 12f && MathF.Abs(angle) < 15f && car.currentWarmWeapon.Exists() && !car.currentWarmWeapon.isShotHold)
             {
                 keys.Press(KeyCode.G);
             }

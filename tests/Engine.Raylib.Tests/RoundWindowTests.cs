@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rutfury.Content;
+using Rutfury.Engine.Physics;
 using Rutfury.Engine.Ui;
 using TextDbSecure;
 using VavIrivuz;
@@ -47,6 +48,11 @@ public sealed class RoundWindowTests
             var garage = ((BossGarage)BossCore.instance!).garageManager!;
             w.RunFor(1.0);
             Shot(w, "2-garage.png");
+
+            // The car stands on its tyres on the stand's top, not sunk into it out of sight.
+            var wheels = garage.currentCar!.SceneObject.GetComponentsInChildren<Wheel>();
+            Assert.Equal(4, wheels.Count);
+            Assert.All(wheels, wheel => Assert.InRange(wheel.WheelView!.Position.Y - wheel.GetComponent<WheelCollider>()!.Radius, 0.27f, 0.33f));
             Tap(w, garage.btnSaveExite!);
             var question = BossCore.instance!.panelYesNo!;
             Until(w, () => question.SceneObject.ActiveInHierarchy, 5, "the save-and-leave question shows");
@@ -65,10 +71,12 @@ public sealed class RoundWindowTests
             var local = (VavIrivuzController)d.getCurrentPlayerController()!;
             var enemy = d.cars.Single(c => c.gameGroup == "B");
 
-            // A weak bot, as the tutorial's are, so the match ends soon; the local car has picked up a minigun.
-            enemy.setHealthDamage(95);
+            // A weak bot (a fifth of its health: four of the minigun's rounds), so the match ends soon; the local car has
+            // picked up a minigun.
+            enemy.setHealthDamage(80);
             local.setup(Resources.Load<ObjSupport>(MinigunTemplate.Path)!, null, true);
 
+            // The HUD is taken as the burst starts: the gun on the roof, the crosshair, the enemy close ahead, the fire button lit.
             var pilot = new KeyAutopilot(w.Keys, local);
             var hudTaken = false;
             var board = ((PanelGameMenu)d.panelGame!).scoreboardManager!;
@@ -77,7 +85,7 @@ public sealed class RoundWindowTests
             {
                 pilot.Drive(Time.DeltaTime);
                 w.Host.RunFrame();
-                if (!hudTaken && Time.GameTime > 0 && Vector3.Distance(local.Transform.Position, enemy.Transform.Position) < 30f)
+                if (!hudTaken && pilot.Firing)
                 {
                     Shot(w, "3-match-hud.png");
                     hudTaken = true;
@@ -87,8 +95,8 @@ public sealed class RoundWindowTests
             pilot.Stop();
             Assert.True(enemy.isDeath, $"the enemy still lives with {enemy.health} health, {Vector3.Distance(local.Transform.Position, enemy.Transform.Position):F1} m away");
             Assert.False(local.isDeath);
-            Assert.True(hudTaken, "the local car never came near the enemy");
             Assert.True(pilot.Firing, "the fire key never turned continuous fire on");
+            Assert.True(hudTaken, "the enemy died before the HUD was taken");
 
             // The banner, then the scoreboard over the podium, then the reward in its place.
             Until(w, () => board.SceneObject.ActiveInHierarchy, 30, "the scoreboard shows");

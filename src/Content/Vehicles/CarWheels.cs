@@ -20,9 +20,6 @@ internal static class CarWheels
         float TyreWidth, float RimShare, float RimWidth, float FrontBrake, float RearBrake, float BrakeSpeed, float FrontAntiRoll,
         float RearAntiRoll, bool LooseTyre);
 
-    /// <summary>How far below its wheel's place a tyre is drawn at rest, for a suspension of that travel (m).</summary>
-    public static float ViewDrop(float travel) => travel * 0.6f;
-
     /// <summary>Builds the four wheels under <paramref name="parent"/>, each tied by its anti-roll bar to the other on its axle.</summary>
     public static Wheel[] Build(Transform parent, Layout layout, Material tyre, Material rim)
     {
@@ -42,7 +39,7 @@ internal static class CarWheels
             collider.SidewaysFriction = new WheelFrictionCurve { ExtremumSlip = 0.12f, ExtremumValue = 1f * layout.Grip, AsymptoteSlip = 0.4f, AsymptoteValue = 0.75f * layout.Grip, Stiffness = 1f };
 
             var view = new SceneObject("View", o.Transform);
-            view.Transform.LocalPosition = new Vector3(0f, -ViewDrop(layout.Travel), 0f);
+            view.Transform.LocalPosition = new Vector3(0f, -layout.Travel * 0.6f, 0f);
             var tyreMesh = MeshShapes.Wheel(layout.Radius, layout.TyreWidth);
             CombatCars.Visual("Tyre", tyreMesh, tyre, Vector3.Zero, view.Transform);
             CombatCars.Visual("Rim", MeshShapes.Wheel(layout.Radius * layout.RimShare, layout.RimWidth, 8), rim, Vector3.Zero, view.Transform);
