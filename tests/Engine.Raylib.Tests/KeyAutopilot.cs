@@ -17,7 +17,7 @@ internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzControlle
     private float reverseLeft;
     private int frame;
 
-    /// <summary>Whether the fire key has turned continuous fire on.</summary>
+    /// <summary>Whether the fire key has turned continuous fire on (at least once).</summary>
     public bool Firing { get; private set; }
 
     /// <summary>Sets the keys for the coming frame; <paramref name="dt"/> is the last frame's game time.</summary>
@@ -52,8 +52,11 @@ internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzControlle
 
         var reversing = reverseLeft > 0f;
         reverseLeft -= dt;
-        Hold(reversing ? KeyCode.S : KeyCode.W, true);
-        Hold(reversing ? KeyCode.W : KeyCode.S, false);
+
+        // Off the throttle while the enemy is well to the side, so the car turns toward it rather than circling it.
+        var turning = !reversing && MathF.Abs(angle) > 45f && car.CurrentSpeed > 6f;
+        Hold(KeyCode.W, !reversing && !turning);
+        Hold(KeyCode.S, reversing);
 
         // Backing up turns the car the other way round.
         var steer = reversing ? -angle : angle;
@@ -69,8 +72,8 @@ internal sealed class KeyAutopilot(ScriptedInputBackend keys, VavIrivuzControlle
                 keys.Press(KeyCode.Y);
             }
 
-            // Fire once the enemy is in range ahead, so the magazine is not spent on the sand.
-            if (!Firing && local.Length() < 12f && MathF.Abs(angle) < 15f && car.currentWarmWeapon.Exists() && !car.currentWarmWeapon.isShotHold)
+            // Fire once the enemy is in range ahead, so the magazine is not spent on the sand; again after a reload.
+            if (local.Length() < 12f && MathF.Abs(angle) < 15f && car.currentWarmWeapon.Exists() && !car.currentWarmWeapon.isShotHold)
             {
                 keys.Press(KeyCode.G);
             }

@@ -71,9 +71,13 @@ public sealed class RoundWindowTests
             var local = (VavIrivuzController)d.getCurrentPlayerController()!;
             var enemy = d.cars.Single(c => c.gameGroup == "B");
 
-            // A weak bot (a fifth of its health: four of the minigun's rounds), so the match ends soon; the local car has
-            // picked up a minigun.
+            // A weak bot, as the tutorial makes them (a fifth of its health: four of the minigun's rounds, and it hunts no
+            // one), so the match ends soon; the local car has picked up a minigun.
             enemy.setHealthDamage(80);
+            var bot = enemy.GetComponent<PursuitAIControl2>()!;
+            bot.canSelectTarget = false;
+            bot.setCurrentTarget(null);
+            bot.setInPursuit(false);
             local.setup(Resources.Load<ObjSupport>(MinigunTemplate.Path)!, null, true);
 
             // The HUD is taken as the burst starts: the gun on the roof, the crosshair, the enemy close ahead, the fire button lit.
@@ -87,6 +91,7 @@ public sealed class RoundWindowTests
                 w.Host.RunFrame();
                 if (!hudTaken && pilot.Firing)
                 {
+                    Assert.True(d.uiPlayer!.SceneObject.ActiveInHierarchy && d.uiPlayer.crossHair!.SceneObject.ActiveInHierarchy, "the HUD or its crosshair is hidden");
                     Shot(w, "3-match-hud.png");
                     hudTaken = true;
                 }
@@ -110,11 +115,15 @@ public sealed class RoundWindowTests
             Shot(w, "5-reward.png");
             Assert.Equal((PanelAchivment.SilverPerLevel * 1).ToString(CultureInfo.InvariantCulture), reward.txtSilver!.text);
 
-            // The claim returns to the menu, which shows the silver paid.
+            // The claim returns to the menu; the silver paid is in the profile and in its file in the data folder.
             Tap(w, reward.btnClaim!);
             Until(w, () => BossCore.instance is BossMenu b && b.mainMenu!.SceneObject.ActiveInHierarchy, 30, "the menu shows again");
             var paid = StartSilver + PanelAchivment.SilverPerLevel + PanelAchivment.FinishedTutorialBonus;
             Assert.Equal(paid, BossCore.instance!.getSilver());
+            var saved = new TextDb(Path.Combine(data, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
+            Assert.Equal("", saved.Load());
+            Assert.Equal(paid, saved.GetValueInt("Private", "silver", -1));
+            Assert.Equal(1, saved.GetValueInt("Private", "winCount", -1));
             Assert.True(w.Host.ExceptionsLogged == 0, string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Exception)));
         }
         finally
