@@ -16,11 +16,12 @@ internal sealed class GameWindow : IDisposable
 {
     public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    public GameWindow()
+    /// <param name="options">The loop's set-up (a seed, a data folder seeded with a profile); the test defaults when null.</param>
+    public GameWindow(EngineOptions? options = null)
     {
         Log.Clear();
         QualitySettings.SetQualityLevel(QualitySettings.Names.Count - 1);
-        Loop = new EngineLoop();
+        Loop = new EngineLoop(options);
         Host = new WindowHost(Loop, new WindowSettings { VSync = false, TargetFrameRate = 0, Audio = false, AntiAliasing = 0 });
         Keys = new ScriptedInputBackend();
         Loop.AddSystem(new InputSystem(Keys, null, KeyMap.Map));

@@ -39,6 +39,13 @@ public static class CombatCars
         new(-0.92f, -0.12f, 1.4f), new(0.92f, -0.12f, 1.4f), new(-0.92f, -0.12f, -1.4f), new(0.92f, -0.12f, -1.4f),
     ];
 
+    /// <summary>
+    /// How far the body's middle (the car's origin) stands above what its tyres rest on when nothing holds them up, metres:
+    /// an inert car set down by its origin hangs its wheels at full travel, so it must stand this much above a floor that
+    /// has no collider, or its wheels sink out of sight.
+    /// </summary>
+    public static float RideHeight => -WheelPlaces[0].Y + Travel + WheelRadius;
+
     /// <summary>The bot tuning of a body, checked as it is made.</summary>
     public static PursuitAIConfigAsset BotTuning(Body body)
     {

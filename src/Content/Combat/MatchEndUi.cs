@@ -122,7 +122,8 @@ public static class MatchEndUi
 
     private static ScoreboardManager Scoreboard(RectTransform root)
     {
-        var r = InterfaceTheme.Panel("ScoreboardManager", root, new Vector2(0.5f, 0.5f), new Vector2(760f, 560f), ScoreboardTitle);
+        // A little below the middle, so its title bar clears the team counters at the top of the screen.
+        var r = InterfaceTheme.Panel("ScoreboardManager", root, new Vector2(0.5f, 0.45f), new Vector2(760f, 560f), ScoreboardTitle);
         var headings = FrameworkDialogs.Element("Headings", r, new Vector2(0.5f, 1f), new Vector2(700f, 36f));
         headings.Pivot = new Vector2(0.5f, 1f);
         headings.AnchoredPosition = new Vector2(0f, -InterfaceTheme.TitleBarHeight - 10f);

@@ -88,7 +88,8 @@ public static class GarageScene
         for (var i = 0; i < Lists.Length; i++)
         {
             var (group, caption) = Lists[i];
-            var card = MenuWidgets.Card("List" + group, panel, new Vector2(0.915f - (i * 0.165f), 0.55f), new Vector2(204f, 520f), MenuWidgets.CardColor);
+            // Low enough that the cards' tops clear the money counter in the top-right corner.
+            var card = MenuWidgets.Card("List" + group, panel, new Vector2(0.915f - (i * 0.165f), 0.48f), new Vector2(204f, 520f), MenuWidgets.CardColor);
             MenuWidgets.Label("Caption", card.Transform, new Vector2(0.5f, 0.94f), new Vector2(190f, 44f), 26).ar = caption;
             var view = MenuWidgets.Rect("Scroll", card.Transform, new Vector2(0.5f, 0.45f), new Vector2(196f, 450f));
             view.SceneObject.AddComponent<Mask>();
@@ -248,8 +249,9 @@ public static class GarageScene
         bulb.Intensity = 1.3f;
         bulb.Range = 10f;
 
+        // The shown car is a combat car, inert on the stand: its origin is the body's middle, so it stands on its tyres above the top.
         var point = new SceneObject("SetupPoint");
-        point.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        point.Transform.Position = new Vector3(0f, 0.3f + CombatCars.RideHeight, 0f);
         point.Transform.Rotation = StableMath.FromYawPitchRoll(2.3f, 0f, 0f);
         point.AddComponent<Spin>().DegreesPerSecond = 12;
         return point.Transform;
