@@ -18,6 +18,8 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
     private const string Account = "ali@example.com";
     private const string Part = "Paint Sand";
 
+    private static readonly Rutfury.Engine.Rendering.Color SandColour = CombatPartPool.Paints.Single(p => p.Name == Part).Color;
+
     private readonly LoopbackServers servers;
     private readonly LoopbackSmtpServer smtp;
 
@@ -113,6 +115,14 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         var enemies = director.cars.Where(c => c.gameGroup != local.gameGroup).ToList();
         Assert.Single(enemies);
         Assert.All(enemies, e => Assert.Equal(5f, e.health));
+
+        // Two seconds in, the guide speaks text 75 over the match; closing it lets the player on.
+        var matchGuide = ((BossGame)RoundHost.Boss).panelHelpCharacter!;
+        round.StepUntil(() => matchGuide.SceneObject.ActiveSelf, 3, "the guide speaks in the tutorial match");
+        Assert.Equal(RoundHost.Text(75), matchGuide.txtDialog!.text);
+        round.Host.StepSeconds(1);
+        round.Tap(matchGuide.btnSkip);
+        Assert.False(matchGuide.SceneObject.ActiveSelf);
         Phase("tutorial match");
 
         var pilot = new KeyAutopilot(round, local);
@@ -187,6 +197,7 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         round.StepUntil(() => staGame.isGameStarted, 30, "the second match starts");
         local = director.cars.Single(c => c.isMine);
         Assert.Contains(local.SceneObject.GetComponentsInChildren<ObjSupport>(true), p => p.SceneObject.Name == Part);
+        Assert.Equal(SandColour, local.meshRenderer!.SharedMaterial!.Color);
         round.Host.StepSeconds(3);
         Phase("second battle");
 
