@@ -147,10 +147,9 @@ internal sealed class RoundHost : IDisposable
     /// A hash of what the round has made of the game so far: the scene, the clocks, the profile, the tutorial step, every
     /// car's pose, the physics state and the files in the data folder.
     /// </summary>
-    public ulong StateHash(string phase)
+    public ulong StateHash()
     {
         var h = new Fnv();
-        h.Add(phase);
         h.Add(SceneName);
         h.Add(Host.Loop.Time.GameTime);
         h.Add(Host.Loop.Time.PhysicsStepCount);

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Rutfury.Content;
 using Rutfury.Engine;
 using Rutfury.Game.Tests.Network;
+using Xunit.Abstractions;
 using VavIrivuz;
 using VelkCore;
 
@@ -23,10 +24,13 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
     private readonly LoopbackServers servers;
     private readonly LoopbackSmtpServer smtp;
 
-    public WholeRoundTests(LoopbackServers servers, LoopbackSmtpServer smtp)
+    private readonly ITestOutputHelper output;
+
+    public WholeRoundTests(LoopbackServers servers, LoopbackSmtpServer smtp, ITestOutputHelper output)
     {
         this.servers = servers;
         this.smtp = smtp;
+        this.output = output;
     }
 
     [Fact]
@@ -42,8 +46,13 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
     private List<(string Phase, ulong Hash)> PlayRound(ulong seed)
     {
         var hashes = new List<(string, ulong)>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         using var round = new RoundHost(seed, servers, smtp);
-        void Phase(string name) => hashes.Add((name, round.StateHash(name)));
+        void Phase(string name)
+        {
+            hashes.Add((name, round.StateHash()));
+            output.WriteLine($"{name,-22} game {round.Host.Loop.Time.GameTime,8:F2} s  wall {clock.Elapsed.TotalSeconds,6:F2} s  hash {hashes[^1].Item2:x16}");
+        }
 
         round.Host.Step(2);
         var privacy = RoundHost.Find<PanelPrivacyPolicy>();
@@ -126,7 +135,9 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         Phase("tutorial match");
 
         var pilot = new KeyAutopilot(round, local);
+        var driveStart = round.Host.Loop.Time.GameTime;
         Assert.True(pilot.DriveUntil(() => !staGame.isGameStarted, 240), "the tutorial match was not won\n" + round.LastLog());
+        output.WriteLine($"won after {round.Host.Loop.Time.GameTime - driveStart:F2} s at the wheel; fire key pressed: {pilot.Firing}");
         Assert.True(local.isWinner);
         Assert.All(enemies, e => Assert.True(e.isDeath));
         var board = ((PanelGameMenu)director.panelGame!).scoreboardManager!;
@@ -142,6 +153,10 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         Assert.Equal(10, RoundHost.Boss.getSilver());
         Assert.Equal("10", reward.txtSilver!.text);
         round.AwaitServer(() => !RoundHost.Boss.isSaving, "the reward's upload");
+        var serverCopy = new TextDbSecure.TextDb(Path.Combine(servers.Root, Account + ".txt"), BuildSettings.ProfileIntegrityKey);
+        Assert.Equal("", serverCopy.Load());
+        Assert.Equal(10, serverCopy.GetValueInt("Private", "silver", -1));
+        Assert.Equal(1, serverCopy.GetValueInt("Private", "level", -1));
         round.Host.StepSeconds(2.5);
         Phase("reward");
 
