@@ -27,12 +27,11 @@ internal sealed class RoundHost : IDisposable
 
     public RoundHost(ulong seed, LoopbackServers servers, LoopbackSmtpServer smtp)
     {
-        Servers = servers;
-        Smtp = smtp;
         SpineHost.ResetStatics();
         staZelmo.restoreStartValues();
         AIPathCore.ClearPaths();
         UpdateChecker.Status = UpDateKinds.NotCheckYet;
+        UpdateChecker.noAddressLogged = false;
         ProfileServer.Clear(servers);
         smtp.Clear();
         smtp.Refusing = false;
@@ -55,19 +54,13 @@ internal sealed class RoundHost : IDisposable
         Keys = new ScriptedInputBackend();
         Host.Loop.AddSystem(new InputSystem(Keys, null, KeyMap.Map));
         Host.Loop.AddSystem(new UiSystem());
-        Opener = RecordingUrlOpener.Install();
+        RecordingUrlOpener.Install();
         Host.LoadScene(ContentRegistry.FirstScene);
     }
 
     public HeadlessHost Host { get; }
 
     public ScriptedInputBackend Keys { get; }
-
-    public LoopbackServers Servers { get; }
-
-    public LoopbackSmtpServer Smtp { get; }
-
-    public RecordingUrlOpener Opener { get; }
 
     public string DataFolder { get; }
 
@@ -193,6 +186,7 @@ internal sealed class RoundHost : IDisposable
         staZelmo.restoreStartValues();
         AIPathCore.ClearPaths();
         UpdateChecker.Status = UpDateKinds.NotCheckYet;
+        UpdateChecker.noAddressLogged = false;
         BuildSettings.resetOnlineSettings();
         ProfileServer.Reset();
         UrlOpener.Open = UrlOpener.OpenOnDesktop;

@@ -2,9 +2,9 @@ using System.Text.RegularExpressions;
 using Rutfury.Content;
 using Rutfury.Engine;
 using Rutfury.Game.Tests.Network;
-using Xunit.Abstractions;
 using VavIrivuz;
 using VelkCore;
+using Xunit.Abstractions;
 
 namespace Rutfury.Game.Tests.Round;
 
@@ -23,7 +23,6 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
 
     private readonly LoopbackServers servers;
     private readonly LoopbackSmtpServer smtp;
-
     private readonly ITestOutputHelper output;
 
     public WholeRoundTests(LoopbackServers servers, LoopbackSmtpServer smtp, ITestOutputHelper output)
