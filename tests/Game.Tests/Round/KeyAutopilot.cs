@@ -27,6 +27,9 @@ internal sealed class KeyAutopilot(RoundHost round, VavIrivuzController car)
     /// <summary>Whether the fire key has been pressed.</summary>
     public bool Firing { get; private set; }
 
+    /// <summary>Metres the car has covered while driven.</summary>
+    public float Travelled { get; private set; }
+
     /// <summary>Drives frame by frame until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; the keys are let go after.</summary>
     public bool DriveUntil(Func<bool> done, double seconds)
     {
@@ -42,7 +45,12 @@ internal sealed class KeyAutopilot(RoundHost round, VavIrivuzController car)
                 }
 
                 Decide();
+                var from = car.Exists() ? car.Transform.Position : Vector3.Zero;
                 host.Step();
+                if (car.Exists())
+                {
+                    Travelled += Vector3.Distance(from, car.Transform.Position);
+                }
 
                 // The fire key is a tap: down for one frame.
                 round.Keys.Release(KeyCode.G);

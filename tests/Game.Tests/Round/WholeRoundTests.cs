@@ -136,7 +136,8 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         var pilot = new KeyAutopilot(round, local);
         var driveStart = round.Host.Loop.Time.GameTime;
         Assert.True(pilot.DriveUntil(() => !staGame.isGameStarted, 240), "the tutorial match was not won\n" + round.LastLog());
-        output.WriteLine($"won after {round.Host.Loop.Time.GameTime - driveStart:F2} s at the wheel; fire key pressed: {pilot.Firing}");
+        output.WriteLine($"won after {round.Host.Loop.Time.GameTime - driveStart:F2} s at the wheel, {pilot.Travelled:F0} m driven; fire key pressed: {pilot.Firing}");
+        Assert.True(pilot.Travelled > 20f, "the keys did not drive the car: " + pilot.Travelled + " m");
         Assert.True(local.isWinner);
         Assert.All(enemies, e => Assert.True(e.isDeath));
         var board = ((PanelGameMenu)director.panelGame!).scoreboardManager!;
