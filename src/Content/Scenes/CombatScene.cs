@@ -63,6 +63,9 @@ public static class CombatScene
         boss.panelMessageUi = RewardPanels.BuildToast(root);
         var panel = BuildPlayerCountPanel(root);
         boss.panelSelectPlayerCount = panel;
+
+        // The tutorial match's guide speaks over the match, above the HUD.
+        boss.panelHelpCharacter = MainMenuScene.BuildHelpCharacter(root);
         new SceneObject("Panel Keys").AddComponent<PanelKeys>().panel = panel;
 
         var managerObject = new SceneObject("GameManager");

@@ -284,7 +284,8 @@ public static class MainMenuScene
         return button;
     }
 
-    private static PanelHelpCharacter BuildHelpCharacter(RectTransform canvas)
+    /// <summary>The guide dialogue, hidden: the character, the speech bubble that types the text, and skip.</summary>
+    internal static PanelHelpCharacter BuildHelpCharacter(RectTransform canvas)
     {
         var root = MenuWidgets.Full("PanelHelpCharacter", canvas);
         root.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);

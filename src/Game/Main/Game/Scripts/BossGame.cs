@@ -17,7 +17,7 @@ public class BossGame : BossCore
     public PanelMessageUi? panelMessageUi;
 
     /// <summary>The guide dialogue.</summary>
-    public PanelBase? panelHelpCharacter;
+    public PanelHelpCharacter? panelHelpCharacter;
 
     /// <summary>The player-count panel, shown at start.</summary>
     public PanelSelectPlayerCount? panelSelectPlayerCount;
@@ -93,8 +93,18 @@ public class BossGame : BossCore
     /// <summary>Forwards a message to the message strip; until the scene has one, the message is logged.</summary>
     public void sendMessageUi(Sprite? icon, string message) => Log.Info("Message: " + message);
 
-    /// <summary>Shows the guide dialogue with a text and runs the callback when it closes; with no dialogue yet, the callback runs at once.</summary>
-    public void showHelpCharacter(int textIndex, Action? callBack) => callBack?.Invoke();
+    /// <summary>Shows the guide dialogue with a text and runs the callback when it closes; in a scene without the dialogue, the callback runs at once.</summary>
+    public void showHelpCharacter(int textIndex, Action? callBack)
+    {
+        if (panelHelpCharacter.Exists())
+        {
+            panelHelpCharacter.ShowDialogue(textIndex, callBack);
+        }
+        else
+        {
+            callBack?.Invoke();
+        }
+    }
 
     /// <summary>Shows the settings panel; its close refreshes the match (<see cref="onCloseSettings"/>).</summary>
     public void panelSettingsShow()
