@@ -3,9 +3,11 @@ using System.Numerics;
 using Rutfury.Content;
 using Rutfury.Engine.Physics;
 using Rutfury.Engine.Ui;
+using Rutfury.Game.Tests.Round;
 using TextDbSecure;
 using VavIrivuz;
 using VelkCore;
+using Xunit.Abstractions;
 
 namespace Rutfury.Engine.Raylib.Tests;
 
@@ -21,6 +23,10 @@ public sealed class RoundWindowTests
     private const int StartSilver = 40;
 
     private static readonly string ShotsFolder = Path.Combine(Path.GetTempPath(), "round-shots");
+
+    private readonly ITestOutputHelper output;
+
+    public RoundWindowTests(ITestOutputHelper output) => this.output = output;
 
     [WindowFact]
     public void A_returning_player_goes_from_the_menu_to_the_garage_and_back_wins_a_battle_by_keys_and_sees_the_scoreboard_and_the_reward()
@@ -84,10 +90,11 @@ public sealed class RoundWindowTests
             var pilot = new KeyAutopilot(w.Keys, local);
             var hudTaken = false;
             var board = ((PanelGameMenu)d.panelGame!).scoreboardManager!;
-            var end = w.Loop.Time.RealTime + 90;
-            while (!enemy.isDeath && w.Loop.Time.RealTime < end)
+            // The drive ends as the enemy dies; the bound (game time) is generous, since a chase that misses its first
+            // pass, or a frame rate a loaded machine drags down, takes several times as long as a clean one.
+            var driveStart = w.Loop.Time.GameTime;
+            pilot.DriveUntil(() => enemy.isDeath, 180, () =>
             {
-                pilot.Drive(Time.DeltaTime);
                 w.Host.RunFrame();
                 if (!hudTaken && pilot.Firing)
                 {
@@ -95,9 +102,9 @@ public sealed class RoundWindowTests
                     Shot(w, "3-match-hud.png");
                     hudTaken = true;
                 }
-            }
+            });
+            output.WriteLine($"won after {w.Loop.Time.GameTime - driveStart:F2} s of game time at the wheel, {pilot.Travelled:F0} m driven, {w.Loop.Time.FrameCount} frames so far");
 
-            pilot.Stop();
             Assert.True(enemy.isDeath, $"the enemy still lives with {enemy.health} health, {Vector3.Distance(local.Transform.Position, enemy.Transform.Position):F1} m away");
             Assert.False(local.isDeath);
             Assert.True(pilot.Firing, "the fire key never turned continuous fire on");
@@ -168,11 +175,17 @@ public sealed class RoundWindowTests
         w.Tap(UiGeometry.ScreenCenter((RectTransform)button.Transform));
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of game time (and five times
+    /// that of real time, should the game stand still). Game time, because the camera flight and the countdown run on it:
+    /// on a loaded machine a frame can take longer than the loop's longest step, and game time then falls behind real time.
+    /// </summary>
     private static void Until(GameWindow w, Func<bool> done, double seconds, string what)
     {
-        var end = w.Loop.Time.RealTime + seconds;
-        while (!done() && w.Loop.Time.RealTime < end)
+        var time = w.Loop.Time;
+        var end = time.GameTime + seconds;
+        var realEnd = time.RealTime + (5 * seconds);
+        while (!done() && time.GameTime < end && time.RealTime < realEnd)
         {
             w.Host.RunFrame();
         }

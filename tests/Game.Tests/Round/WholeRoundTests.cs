@@ -133,10 +133,10 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         Assert.False(matchGuide.SceneObject.ActiveSelf);
         Phase("tutorial match");
 
-        var pilot = new KeyAutopilot(round, local);
+        var pilot = new KeyAutopilot(round.Keys, local);
         var driveStart = round.Host.Loop.Time.GameTime;
-        Assert.True(pilot.DriveUntil(() => !staGame.isGameStarted, 240), "the tutorial match was not won\n" + round.LastLog());
-        output.WriteLine($"won after {round.Host.Loop.Time.GameTime - driveStart:F2} s at the wheel, {pilot.Travelled:F0} m driven; fire key pressed: {pilot.Firing}");
+        Assert.True(pilot.DriveUntil(() => !staGame.isGameStarted, 240, () => round.Host.Step()), "the tutorial match was not won\n" + round.LastLog());
+        output.WriteLine($"won after {round.Host.Loop.Time.GameTime - driveStart:F2} s at the wheel, {pilot.Travelled:F0} m driven; continuous fire on: {pilot.Firing}");
         Assert.True(pilot.Travelled > 20f, "the keys did not drive the car: " + pilot.Travelled + " m");
         Assert.True(local.isWinner);
         Assert.All(enemies, e => Assert.True(e.isDeath));
