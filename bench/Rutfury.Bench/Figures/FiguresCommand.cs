@@ -61,6 +61,10 @@ public static class FiguresCommand
             var (median, slowest, first) = FirstFrameFigure.Measure();
             Row($"start to the main menu's first drawn frame (returning player, no server; median of {FirstFrameFigure.Runs} starts)", $"{median:F0} ms", "—", null);
             Row("  first start / slowest start", $"{first:F0} / {slowest:F0} ms", "—", null);
+
+            // The executable compiles every method optimised the first time, for the match's sake; this is what that costs here.
+            var (quick, _, _) = FirstFrameFigure.Measure(new Dictionary<string, string> { ["DOTNET_TC_QuickJit"] = "1" });
+            Row("  the same with quick JIT on (DOTNET_TC_QuickJit=1), for comparison", $"{quick:F0} ms", "—", null);
         }
         else
         {
@@ -87,16 +91,19 @@ public static class FiguresCommand
         {
             Console.Error.WriteLine("measuring: the combat scene in the window ...");
             var frame = Child<CombatFrameFigures>("frame", pictures)!;
-            Row($"combat frame in the window, engine ({frame.Width} × {frame.Height}, {frame.Meshes} meshes, {frame.EffectTriangles} effect triangles)", $"{frame.EngineFrame:F2} ms", "—", null);
+            Row($"combat frame in the window, whole (match, HUD, effects; {frame.Meshes} meshes, {frame.EffectTriangles} effect triangles)", $"{frame.EngineFrame:F2} ms", "—", null);
             Row("  of which the physics step", $"{frame.Physics:F2} ms", "—", null);
             Row("  of which the game code (behaviours, routines, effects)", $"{frame.Game:F2} ms", "—", null);
-            Row("  of which the scene's drawing (culling, effect triangles, draw calls)", $"{frame.SceneDraw:F2} ms", "—", null);
-            Row("  of which the interface overlay (HUD)", $"{frame.Hud:F2} ms", "—", null);
-            Row("  of which the frame's end (the driver draws and shows)", $"{frame.Present:F2} ms", "—", null);
+            Row("  of which the scene's draw phase (culling, effect triangles, draw calls)", $"{frame.SceneDraw:F2} ms", "—", null);
+            Row("  of which the interface's layout", $"{frame.Layout:F2} ms", "—", null);
+            Row("  of which the interface overlay (the HUD's triangles)", $"{frame.Hud:F2} ms", "—", null);
+            Row("  of which the frame's end (the driver finishes and shows)", $"{frame.Present:F2} ms", "—", null);
+            Row("same match with the interface laid out but not drawn", $"{frame.WithoutHud:F2} ms", "—", null);
             Row("bare raylib, the same meshes and effect triangles", $"{frame.BareFrame:F2} ms", "—", null);
-            Row("  engine frame ÷ bare raylib", $"{frame.Ratio:F2}×", $"≤ {FrameRatioGoal}×", frame.Ratio <= FrameRatioGoal);
-            Row("  engine frame less the physics step ÷ bare raylib", $"{frame.DrawRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.DrawRatio <= FrameRatioGoal);
-            Row($"frames per second at {frame.Width} × {frame.Height}", $"{frame.FramesPerSecond:F0}", "—", null);
+            Row("  whole frame ÷ bare raylib", $"{frame.Ratio:F2}×", $"≤ {FrameRatioGoal}×", frame.Ratio <= FrameRatioGoal);
+            Row("  frame without drawing the interface ÷ bare raylib", $"{frame.WithoutHudRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.WithoutHudRatio <= FrameRatioGoal);
+            Row("  that, less the physics step ÷ bare raylib", $"{frame.DrawRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.DrawRatio <= FrameRatioGoal);
+            Row($"frames per second at {frame.Width} × {frame.Height} (Xvfb, software drawing)", $"{frame.FramesPerSecond:F1}", "—", null);
             Row("exceptions logged in the window", $"{frame.Exceptions}", "0", frame.Exceptions == 0);
         }
         else

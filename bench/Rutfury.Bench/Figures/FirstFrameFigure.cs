@@ -18,8 +18,11 @@ public static class FirstFrameFigure
     /// <summary>Runs of the executable; the first meets a cold disk cache and a cold JIT, so the median is reported.</summary>
     public const int Runs = 5;
 
-    /// <summary>Starts the executable <see cref="Runs"/> times and returns the median and the slowest time in milliseconds, as the executable reported them.</summary>
-    public static (double Median, double Slowest, double First) Measure()
+    /// <summary>
+    /// Starts the executable <see cref="Runs"/> times and returns the median, the slowest and the first time in milliseconds,
+    /// as the executable reported them; <paramref name="environment"/> adds variables to its environment.
+    /// </summary>
+    public static (double Median, double Slowest, double First) Measure(IReadOnlyDictionary<string, string>? environment = null)
     {
         var executable = BuildExecutable();
         var home = Path.Combine(Path.GetTempPath(), "rutfury-first-frame-" + Guid.NewGuid().ToString("N"));
@@ -29,7 +32,7 @@ public static class FirstFrameFigure
             var times = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
-                times.Add(RunOnce(executable, home));
+                times.Add(RunOnce(executable, home, environment));
             }
 
             var sorted = times.Order().ToList();
@@ -41,13 +44,18 @@ public static class FirstFrameFigure
         }
     }
 
-    private static double RunOnce(string executable, string home)
+    private static double RunOnce(string executable, string home, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("--report-first-frame");
 
         // The executable keeps its data in $XDG_DATA_HOME/Rutfury on Linux.
         start.Environment["XDG_DATA_HOME"] = home;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();

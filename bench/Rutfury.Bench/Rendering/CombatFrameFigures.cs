@@ -8,8 +8,11 @@ namespace Rutfury.Bench.Rendering;
 /// <param name="Physics">Of which inside the physics step.</param>
 /// <param name="Game">Of which the rest of the loop's frame but its draw phase (game code, effects, routines).</param>
 /// <param name="SceneDraw">Of which the render system's draw phase (culling, effect triangles, the scene's draw calls).</param>
-/// <param name="Hud">Of which the interface overlay (HUD, dialogs).</param>
+/// <param name="Layout">Of which the interface system's draw phase (laying out the HUD and building its triangles).</param>
+/// <param name="Hud">Of which the interface overlay (sending the HUD's triangles to raylib).</param>
 /// <param name="Present">Of which ending the frame (the driver finishing the picture and showing it).</param>
+/// <param name="WithoutHud">A whole frame of the match in the window with the interface laid out but not drawn.</param>
+/// <param name="WithoutHudPhysics">Of which inside the physics step.</param>
 /// <param name="BareFrame">Raylib alone drawing the same meshes and effect triangles.</param>
 /// <param name="Meshes">Meshes drawn in the captured frame (opaque and transparent).</param>
 /// <param name="EffectTriangles">Particle, trail and line triangles in the captured frame.</param>
@@ -23,8 +26,11 @@ public sealed record CombatFrameFigures(
     double Physics,
     double Game,
     double SceneDraw,
+    double Layout,
     double Hud,
     double Present,
+    double WithoutHud,
+    double WithoutHudPhysics,
     double BareFrame,
     int Meshes,
     int EffectTriangles,
@@ -34,8 +40,11 @@ public sealed record CombatFrameFigures(
     /// <summary>The engine's frame over raylib's.</summary>
     public double Ratio => EngineFrame / BareFrame;
 
-    /// <summary>The engine's frame less the physics step, over raylib's: what drawing through the engine costs.</summary>
-    public double DrawRatio => (EngineFrame - Physics) / BareFrame;
+    /// <summary>The engine's frame with the interface not drawn, over raylib's.</summary>
+    public double WithoutHudRatio => WithoutHud / BareFrame;
+
+    /// <summary>The engine's frame with the interface not drawn and less the physics step, over raylib's: what drawing the same meshes through the engine costs.</summary>
+    public double DrawRatio => (WithoutHud - WithoutHudPhysics) / BareFrame;
 
     /// <summary>Frames per second of the engine's frame.</summary>
     public double FramesPerSecond => 1000.0 / EngineFrame;
