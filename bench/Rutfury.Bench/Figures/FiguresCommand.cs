@@ -103,6 +103,7 @@ public static class FiguresCommand
             Row("  whole frame ÷ bare raylib", $"{frame.Ratio:F2}×", $"≤ {FrameRatioGoal}×", frame.Ratio <= FrameRatioGoal);
             Row("  frame without drawing the interface ÷ bare raylib", $"{frame.WithoutHudRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.WithoutHudRatio <= FrameRatioGoal);
             Row("  that, less the physics step ÷ bare raylib", $"{frame.DrawRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.DrawRatio <= FrameRatioGoal);
+            Row("main thread's processor time a frame: whole / interface undrawn / bare raylib", $"{frame.EngineCpu:F1} / {frame.WithoutHudCpu:F1} / {frame.BareCpu:F1} ms", "—", null);
             Row($"frames per second at {frame.Width} × {frame.Height} (Xvfb, software drawing)", $"{frame.FramesPerSecond:F1}", "—", null);
             Row("exceptions logged in the window", $"{frame.Exceptions}", "0", frame.Exceptions == 0);
         }

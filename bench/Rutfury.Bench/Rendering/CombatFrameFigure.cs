@@ -79,10 +79,12 @@ public static class CombatFrameFigure
             var whole = new List<double>();
             var withoutHud = new List<double>();
             var raw = new List<double>();
+            double wholeCpu = 0, withoutHudCpu = 0, rawCpu = 0;
             long physics = 0, game = 0, scene = 0, layout = 0, hud = 0, present = 0, physicsWithoutHud = 0;
             double EngineBlock(bool split)
             {
                 host.RunFrame();
+                var cpu = ThreadClock.Milliseconds();
                 var wall = Stopwatch.StartNew();
                 for (var i = 0; i < Block; i++)
                 {
@@ -104,6 +106,15 @@ public static class CombatFrameFigure
                     present += t1 - last.At;
                 }
 
+                if (split)
+                {
+                    wholeCpu += ThreadClock.Milliseconds() - cpu;
+                }
+                else
+                {
+                    withoutHudCpu += ThreadClock.Milliseconds() - cpu;
+                }
+
                 return wall.Elapsed.TotalMilliseconds / Block;
             }
 
@@ -117,6 +128,7 @@ public static class CombatFrameFigure
                 withoutHud.Add(EngineBlock(split: false));
                 host.AddOverlay(ui.Drawer);
 
+                var cpu = ThreadClock.Milliseconds();
                 var wall = Stopwatch.StartNew();
                 for (var i = 0; i < Block; i++)
                 {
@@ -124,6 +136,7 @@ public static class CombatFrameFigure
                 }
 
                 raw.Add(wall.Elapsed.TotalMilliseconds / Block);
+                rawCpu += ThreadClock.Milliseconds() - cpu;
             }
 
             exceptions = host.ExceptionsLogged - exceptions;
@@ -142,6 +155,9 @@ public static class CombatFrameFigure
                 Median(withoutHud),
                 Milliseconds(physicsWithoutHud),
                 Median(raw),
+                wholeCpu / Frames,
+                withoutHudCpu / Frames,
+                rawCpu / Frames,
                 bare.Meshes,
                 bare.EffectTriangles,
                 bare.Views,

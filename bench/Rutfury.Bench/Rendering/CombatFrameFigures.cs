@@ -14,6 +14,9 @@ namespace Rutfury.Bench.Rendering;
 /// <param name="WithoutHud">A whole frame of the match in the window with the interface laid out but not drawn.</param>
 /// <param name="WithoutHudPhysics">Of which inside the physics step.</param>
 /// <param name="BareFrame">Raylib alone drawing the same meshes and effect triangles.</param>
+/// <param name="EngineCpu">Processor time of the main thread in a whole frame of the match (NaN where unknown).</param>
+/// <param name="WithoutHudCpu">The same with the interface not drawn.</param>
+/// <param name="BareCpu">The same for raylib alone.</param>
 /// <param name="Meshes">Meshes drawn in the captured frame (opaque and transparent).</param>
 /// <param name="EffectTriangles">Particle, trail and line triangles in the captured frame.</param>
 /// <param name="Views">Cameras drawn in the captured frame.</param>
@@ -32,6 +35,9 @@ public sealed record CombatFrameFigures(
     double WithoutHud,
     double WithoutHudPhysics,
     double BareFrame,
+    double EngineCpu,
+    double WithoutHudCpu,
+    double BareCpu,
     int Meshes,
     int EffectTriangles,
     int Views,
