@@ -92,11 +92,11 @@ public static class FiguresCommand
             Console.Error.WriteLine("measuring: the combat scene in the window ...");
             var frame = Child<CombatFrameFigures>("frame", pictures)!;
             Row($"combat frame in the window, whole (match, HUD, effects; {frame.Meshes} meshes, {frame.EffectTriangles} effect triangles)", $"{frame.EngineFrame:F2} ms", "—", null);
-            Row("  of which the physics step", $"{frame.Physics:F2} ms", "—", null);
+            Row($"  of which the physics step ({frame.PhysicsSteps:F1} steps a frame)", $"{frame.Physics:F2} ms", "—", null);
             Row("  of which the game code (behaviours, routines, effects)", $"{frame.Game:F2} ms", "—", null);
             Row("  of which the scene's draw phase (culling, effect triangles, draw calls)", $"{frame.SceneDraw:F2} ms", "—", null);
             Row("  of which the interface's layout", $"{frame.Layout:F2} ms", "—", null);
-            Row("  of which the interface overlay (the HUD's triangles)", $"{frame.Hud:F2} ms", "—", null);
+            Row($"  of which the interface overlay ({frame.HudTriangles} triangles in {frame.HudBatches} batches)", $"{frame.Hud:F2} ms", "—", null);
             Row("  of which the frame's end (the driver finishes and shows)", $"{frame.Present:F2} ms", "—", null);
             Row("same match with the interface laid out but not drawn", $"{frame.WithoutHud:F2} ms", "—", null);
             Row("bare raylib, the same meshes and effect triangles", $"{frame.BareFrame:F2} ms", "—", null);

@@ -80,6 +80,7 @@ public static class CombatFrameFigure
             var withoutHud = new List<double>();
             var raw = new List<double>();
             double wholeCpu = 0, withoutHudCpu = 0, rawCpu = 0;
+            long steps = 0;
             long physics = 0, game = 0, scene = 0, layout = 0, hud = 0, present = 0, physicsWithoutHud = 0;
             double EngineBlock(bool split)
             {
@@ -89,6 +90,7 @@ public static class CombatFrameFigure
                 for (var i = 0; i < Block; i++)
                 {
                     clock.Elapsed = 0;
+                    var stepsBefore = loop.Time.PhysicsStepCount;
                     var t0 = Stopwatch.GetTimestamp();
                     host.RunFrame();
                     var t1 = Stopwatch.GetTimestamp();
@@ -99,6 +101,7 @@ public static class CombatFrameFigure
                     }
 
                     physics += clock.Elapsed;
+                    steps += loop.Time.PhysicsStepCount - stepsBefore;
                     scene += drawEnd.At - drawStart.At;
                     layout += layoutEnd.At - drawEnd.At;
                     game += first.At - t0 - clock.Elapsed - (layoutEnd.At - drawStart.At);
@@ -140,6 +143,9 @@ public static class CombatFrameFigure
             }
 
             exceptions = host.ExceptionsLogged - exceptions;
+            host.RunFrame();
+            var hudTriangles = ui.Ui.DrawList.Vertices.Length / 3;
+            var hudBatches = ui.Drawer.Batches;
             var (w, h) = host.Renderer.SurfaceSize;
             return new CombatFrameFigures(
                 Frames,
@@ -147,6 +153,7 @@ public static class CombatFrameFigure
                 h,
                 Median(whole),
                 Milliseconds(physics),
+                (double)steps / Frames,
                 Milliseconds(game),
                 Milliseconds(scene),
                 Milliseconds(layout),
@@ -161,6 +168,8 @@ public static class CombatFrameFigure
                 bare.Meshes,
                 bare.EffectTriangles,
                 bare.Views,
+                hudTriangles,
+                hudBatches,
                 exceptions);
         }
         finally

@@ -6,6 +6,7 @@ namespace Rutfury.Bench.Rendering;
 /// <param name="Height">Window height in pixels.</param>
 /// <param name="EngineFrame">A whole frame of the match in the window.</param>
 /// <param name="Physics">Of which inside the physics step.</param>
+/// <param name="PhysicsSteps">Physics steps a frame (a slow frame carries more game time, so more steps).</param>
 /// <param name="Game">Of which the rest of the loop's frame but its draw phase (game code, effects, routines).</param>
 /// <param name="SceneDraw">Of which the render system's draw phase (culling, effect triangles, the scene's draw calls).</param>
 /// <param name="Layout">Of which the interface system's draw phase (laying out the HUD and building its triangles).</param>
@@ -20,6 +21,8 @@ namespace Rutfury.Bench.Rendering;
 /// <param name="Meshes">Meshes drawn in the captured frame (opaque and transparent).</param>
 /// <param name="EffectTriangles">Particle, trail and line triangles in the captured frame.</param>
 /// <param name="Views">Cameras drawn in the captured frame.</param>
+/// <param name="HudTriangles">Triangles of the interface in the last frame.</param>
+/// <param name="HudBatches">Batches the interface overlay drew in the last frame.</param>
 /// <param name="Exceptions">Exceptions the game logged while measured.</param>
 public sealed record CombatFrameFigures(
     int Frames,
@@ -27,6 +30,7 @@ public sealed record CombatFrameFigures(
     int Height,
     double EngineFrame,
     double Physics,
+    double PhysicsSteps,
     double Game,
     double SceneDraw,
     double Layout,
@@ -41,6 +45,8 @@ public sealed record CombatFrameFigures(
     int Meshes,
     int EffectTriangles,
     int Views,
+    int HudTriangles,
+    int HudBatches,
     long Exceptions)
 {
     /// <summary>The engine's frame over raylib's.</summary>
