@@ -94,7 +94,7 @@ public static class FiguresCommand
             Row($"combat frame in the window, whole (match, HUD, effects; {frame.Meshes} meshes, {frame.EffectTriangles} effect triangles)", $"{frame.EngineFrame:F2} ms", "—", null);
             Row($"  of which the physics step ({frame.PhysicsSteps:F1} steps a frame)", $"{frame.Physics:F2} ms", "—", null);
             Row("  of which the game code (behaviours, routines, effects)", $"{frame.Game:F2} ms", "—", null);
-            Row("  of which the scene's draw phase (culling, effect triangles, draw calls)", $"{frame.SceneDraw:F2} ms", "—", null);
+            Row($"  of which the scene's draw phase ({frame.DrawCalls} draw calls, {frame.MeshUploads:F1} mesh uploads a frame)", $"{frame.SceneDraw:F2} ms", "—", null);
             Row("  of which the interface's layout", $"{frame.Layout:F2} ms", "—", null);
             Row($"  of which the interface overlay ({frame.HudTriangles} triangles in {frame.HudBatches} batches)", $"{frame.Hud:F2} ms", "—", null);
             Row("  of which the frame's end (the driver finishes and shows)", $"{frame.Present:F2} ms", "—", null);
@@ -105,6 +105,7 @@ public static class FiguresCommand
             Row("  that, less the physics step ÷ bare raylib", $"{frame.DrawRatio:F2}×", $"≤ {FrameRatioGoal}×", frame.DrawRatio <= FrameRatioGoal);
             Row("main thread's processor time a frame: whole / interface undrawn / bare raylib", $"{frame.EngineCpu:F1} / {frame.WithoutHudCpu:F1} / {frame.BareCpu:F1} ms", "—", null);
             Row($"frames per second at {frame.Width} × {frame.Height} (Xvfb, software drawing)", $"{frame.FramesPerSecond:F1}", "—", null);
+            Row("the match still being played when the measurement ended", frame.MatchStillOn ? "yes" : "no", "yes", frame.MatchStillOn);
             Row("exceptions logged in the window", $"{frame.Exceptions}", "0", frame.Exceptions == 0);
         }
         else

@@ -22,7 +22,7 @@ namespace Rutfury.Bench.Rendering;
 public static class CombatFrameFigure
 {
     /// <summary>Frames measured of each kind.</summary>
-    public const int Frames = 300;
+    public const int Frames = 180;
 
     private const int Block = 15;
 
@@ -66,21 +66,24 @@ public static class CombatFrameFigure
             }
 
             var exceptions = host.ExceptionsLogged;
-            using var bare = new BareRaylibFrame(host);
             if (pictures is not null)
             {
                 WindowHost.SavePng(host.CaptureFrame(), Path.Combine(pictures, "combat-frame.png"));
-                bare.Save(Path.Combine(pictures, "combat-frame-bare.png"));
+                using var shot = new BareRaylibFrame(host);
+                shot.Save(Path.Combine(pictures, "combat-frame-bare.png"));
             }
 
             // The machine's load changes while it runs: the three kinds of frame take turns in short blocks, so each meets
-            // the same load, and each kind's figure is the median of its blocks. The first engine frame after a turn of
+            // the same load, and each kind's figure is the median of its blocks. Raylib's turn draws a copy of the engine's
+            // last frame, so both draw the same moment of the match as it moves on. The first engine frame after a turn of
             // raylib's carries that turn's time as its step and is not counted.
             var whole = new List<double>();
             var withoutHud = new List<double>();
             var raw = new List<double>();
             double wholeCpu = 0, withoutHudCpu = 0, rawCpu = 0;
             long steps = 0;
+            int meshes = 0, effectTriangles = 0, views = 0;
+            var uploadsBefore = host.Renderer.MeshUploads;
             long physics = 0, game = 0, scene = 0, layout = 0, hud = 0, present = 0, physicsWithoutHud = 0;
             double EngineBlock(bool split)
             {
@@ -121,28 +124,39 @@ public static class CombatFrameFigure
                 return wall.Elapsed.TotalMilliseconds / Block;
             }
 
-            bare.Draw();
-            for (var r = 0; r < Frames / Block; r++)
+            const int rounds = Frames / Block;
+            for (var r = 0; r < rounds; r++)
             {
                 whole.Add(EngineBlock(split: true));
+                using (var bare = new BareRaylibFrame(host))
+                {
+                    (meshes, effectTriangles, views) = (meshes + bare.Meshes, effectTriangles + bare.EffectTriangles, Math.Max(views, bare.Views));
+                    bare.Draw();
+                    var cpu = ThreadClock.Milliseconds();
+                    var wall = Stopwatch.StartNew();
+                    for (var i = 0; i < Block; i++)
+                    {
+                        bare.Draw();
+                    }
+
+                    raw.Add(wall.Elapsed.TotalMilliseconds / Block);
+                    rawCpu += ThreadClock.Milliseconds() - cpu;
+                }
 
                 // The interface is laid out but not drawn.
                 host.RemoveOverlay(ui.Drawer);
                 withoutHud.Add(EngineBlock(split: false));
                 host.AddOverlay(ui.Drawer);
-
-                var cpu = ThreadClock.Milliseconds();
-                var wall = Stopwatch.StartNew();
-                for (var i = 0; i < Block; i++)
-                {
-                    bare.Draw();
-                }
-
-                raw.Add(wall.Elapsed.TotalMilliseconds / Block);
-                rawCpu += ThreadClock.Milliseconds() - cpu;
             }
 
             exceptions = host.ExceptionsLogged - exceptions;
+            var stillOn = staGame.isGameStarted && !staGame.isGameOver;
+            if (pictures is not null)
+            {
+                WindowHost.SavePng(host.CaptureFrame(), Path.Combine(pictures, "combat-frame-end.png"));
+            }
+
+            var uploads = (double)(host.Renderer.MeshUploads - uploadsBefore) / (2 * (Frames + rounds));
             host.RunFrame();
             var hudTriangles = ui.Ui.DrawList.Vertices.Length / 3;
             var hudBatches = ui.Drawer.Batches;
@@ -165,11 +179,14 @@ public static class CombatFrameFigure
                 wholeCpu / Frames,
                 withoutHudCpu / Frames,
                 rawCpu / Frames,
-                bare.Meshes,
-                bare.EffectTriangles,
-                bare.Views,
+                meshes / rounds,
+                effectTriangles / rounds,
+                views,
                 hudTriangles,
                 hudBatches,
+                uploads,
+                host.Renderer.DrawCalls,
+                stillOn,
                 exceptions);
         }
         finally

@@ -18,11 +18,14 @@ namespace Rutfury.Bench.Rendering;
 /// <param name="EngineCpu">Processor time of the main thread in a whole frame of the match (NaN where unknown).</param>
 /// <param name="WithoutHudCpu">The same with the interface not drawn.</param>
 /// <param name="BareCpu">The same for raylib alone.</param>
-/// <param name="Meshes">Meshes drawn in the captured frame (opaque and transparent).</param>
-/// <param name="EffectTriangles">Particle, trail and line triangles in the captured frame.</param>
-/// <param name="Views">Cameras drawn in the captured frame.</param>
+/// <param name="Meshes">Meshes in a captured frame (opaque and transparent), on average.</param>
+/// <param name="EffectTriangles">Particle, trail and line triangles in a captured frame, on average.</param>
+/// <param name="Views">Cameras drawn in a captured frame, at most.</param>
 /// <param name="HudTriangles">Triangles of the interface in the last frame.</param>
 /// <param name="HudBatches">Batches the interface overlay drew in the last frame.</param>
+/// <param name="MeshUploads">Meshes the engine uploaded (first or changed) a frame.</param>
+/// <param name="DrawCalls">The engine's draw calls in the last frame (meshes and effect batches).</param>
+/// <param name="MatchStillOn">Whether the match was still being played when the measurement ended.</param>
 /// <param name="Exceptions">Exceptions the game logged while measured.</param>
 public sealed record CombatFrameFigures(
     int Frames,
@@ -47,6 +50,9 @@ public sealed record CombatFrameFigures(
     int Views,
     int HudTriangles,
     int HudBatches,
+    double MeshUploads,
+    int DrawCalls,
+    bool MatchStillOn,
     long Exceptions)
 {
     /// <summary>The engine's frame over raylib's.</summary>
