@@ -105,7 +105,12 @@ public static class Launcher
     /// </summary>
     private static int ReportFirstMenuFrame(WindowHost host)
     {
-        var started = Process.GetCurrentProcess().StartTime;
+        DateTime started;
+        using (var self = Process.GetCurrentProcess())
+        {
+            started = self.StartTime;
+        }
+
         while (!host.ShouldClose && host.Loop.Time.RealTime < 60)
         {
             host.RunFrame();
