@@ -31,7 +31,7 @@ public static class MatchCommand
             return 1;
         }
 
-        Console.WriteLine($"three-a-side match, {f.Ticks} ticks ({f.Frames} frames of 1/60 s, physics step {Time.FixedDeltaTime} s), {f.Simulated:F1} s simulated");
+        Console.WriteLine($"three-a-side match, {f.Ticks} ticks ({f.Frames} frames of 1/60 s, physics step {f.PhysicsStep} s), {f.Simulated:F1} s simulated");
         Console.WriteLine($"whole match per tick:    {f.TickMicroseconds,9:F1} µs");
         Console.WriteLine($"physics floor per tick:  {f.FloorMicroseconds,9:F1} µs");
         Console.WriteLine($"ratio:                   {f.Ratio,9:F2}   (goal <= {RatioGoal})");
@@ -75,6 +75,7 @@ public static class MatchCommand
             return new MatchFigures(
                 ticks,
                 frames,
+                Time.FixedDeltaTime,
                 simulated,
                 wall.Elapsed.TotalMicroseconds / ticks,
                 floor.TotalMicroseconds / ticks,
