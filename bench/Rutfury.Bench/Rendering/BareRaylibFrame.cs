@@ -28,7 +28,7 @@ public sealed unsafe class BareRaylibFrame : IDisposable
     /// <summary>Copies the last frame <paramref name="host"/> drew.</summary>
     public BareRaylibFrame(WindowHost host)
     {
-        views = host.RenderSystem.LastViews.Take(host.RenderSystem.ViewCount).Select(v => Capture(v, host.Renderer, uploaded)).ToList();
+        views = host.RenderSystem.LastViews.Select(v => Capture(v, host.Renderer, uploaded)).ToList();
         shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         material = RL.LoadMaterialDefault();
         material.Shader = shader;

@@ -199,7 +199,7 @@ public static class CombatFrameFigure
     }
 
     private static int EffectVertices(WindowHost host) =>
-        host.RenderSystem.LastViews.Take(host.RenderSystem.ViewCount).Sum(v => v.EffectVertices.Count);
+        host.RenderSystem.LastViews.Sum(v => v.EffectVertices.Count);
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
