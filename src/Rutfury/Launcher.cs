@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Rutfury.Content;
 using Rutfury.Engine;
@@ -8,6 +9,8 @@ using Rutfury.Engine.Rendering;
 using Rutfury.Engine.Storage;
 using Rutfury.Engine.Timing;
 using Rutfury.Engine.Ui;
+using VavIrivuz;
+using VelkCore;
 
 namespace Rutfury;
 
@@ -29,7 +32,7 @@ public static class Launcher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Usage: Rutfury [--headless] [--scene NAME] [--seconds S] [--seed N] [--screenshot FILE]");
+            Console.Error.WriteLine("Usage: Rutfury [--headless] [--scene NAME] [--seconds S] [--seed N] [--screenshot FILE] [--report-first-frame]");
             return 2;
         }
 
@@ -45,6 +48,12 @@ public static class Launcher
         if (options.Headless && options.Screenshot is not null)
         {
             Console.Error.WriteLine("--screenshot needs the window; it cannot be used with --headless.");
+            return 2;
+        }
+
+        if (options.ReportFirstFrame && (options.Headless || !WindowHost.HasDisplay))
+        {
+            Console.Error.WriteLine("--report-first-frame needs the window and a display; it cannot be used with --headless or without DISPLAY.");
             return 2;
         }
 
@@ -71,6 +80,10 @@ public static class Launcher
             using var host = new WindowHost(loop);
             RaylibInterface.Install(host, KeyMap.Map);
             loop.LoadSceneNow(sceneName);
+            if (options.ReportFirstFrame)
+            {
+                return ReportFirstMenuFrame(host);
+            }
 
             // A screenshot without a duration is taken after a second, so the scene has settled.
             host.Run(options.Seconds ?? (options.Screenshot is not null ? 1.0 : null), options.Screenshot);
@@ -84,6 +97,33 @@ public static class Launcher
         }
 
         return Log.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Runs frames until one has been drawn with the main menu showing (the start-up a returning player waits through), then
+    /// prints the time since the process started and returns; gives up after a minute of frames.
+    /// </summary>
+    private static int ReportFirstMenuFrame(WindowHost host)
+    {
+        DateTime started;
+        using (var self = Process.GetCurrentProcess())
+        {
+            started = self.StartTime;
+        }
+
+        while (!host.ShouldClose && host.Loop.Time.RealTime < 60)
+        {
+            host.RunFrame();
+            if (BossCore.instance is BossMenu { mainMenu: { } menu } && menu.SceneObject.ActiveInHierarchy)
+            {
+                var elapsed = DateTime.Now - started;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first menu frame: {elapsed.TotalMilliseconds:F0} ms after the process started, frame {host.Frames}"));
+                return Log.ExceptionCount > 0 ? 1 : 0;
+            }
+        }
+
+        Console.Error.WriteLine("The main menu did not show within a minute (a new player, or a panel in front of it).");
+        return 1;
     }
 
     private static void RunHeadless(EngineLoop loop, double? seconds)

@@ -369,6 +369,44 @@ public sealed class ExecutableTests
         Assert.Contains("--screenshot", output);
     }
 
+    [Fact]
+    public void The_first_frame_report_cannot_be_asked_of_a_headless_run()
+    {
+        var (code, output) = RunGame("--headless", "--report-first-frame");
+        Assert.Equal(2, code);
+        Assert.Contains("--report-first-frame", output);
+    }
+
+    [WindowFact]
+    public void For_a_returning_player_the_game_reports_the_time_to_its_first_menu_frame_and_quits()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "rutfury-returning-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(data, "Rutfury");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // Consent given, the guest account remembered and its profile on the device: the menu is the first thing shown.
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"version\": 1, \"entries\": ["
+                + $"{{\"key\": \"{VavIrivuz.PanelPrivacyPolicy.ConsentKey}{Application.Version}\", \"type\": \"string\", \"value\": \"given\"}}, "
+                + "{\"key\": \"EmailOrMobile\", \"type\": \"string\", \"value\": \"Guest\"}]}");
+            var profile = new TextDbSecure.TextDb(Path.Combine(folder, "Guest.txt"), VelkCore.BuildSettings.ProfileIntegrityKey);
+            profile.SetValue("Public", "nikName", "Reza");
+            profile.SetValue("Private", "level", "2");
+            Assert.Equal("", profile.Save(true));
+
+            var (code, output) = RunGameWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--report-first-frame");
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var report = System.Text.RegularExpressions.Regex.Match(output, @"first menu frame: (\d+) ms after the process started, frame (\d+)");
+            Assert.True(report.Success, output);
+            Assert.InRange(int.Parse(report.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60_000);
+            Assert.True(int.Parse(report.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void Without_a_sound_device_the_game_prints_its_one_warning_and_none_of_the_sound_library_errors()
     {

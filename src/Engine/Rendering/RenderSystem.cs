@@ -90,6 +90,13 @@ public sealed class RenderSystem : EngineSystem
             Backend?.DrawView(view);
         }
 
+        // Views are kept for the next frame, but those of cameras no longer drawn would show an earlier frame (and keep its
+        // camera and renderers alive).
+        if (views.Count > ViewCount)
+        {
+            views.RemoveRange(ViewCount, views.Count - ViewCount);
+        }
+
         Backend?.EndFrame();
     }
 

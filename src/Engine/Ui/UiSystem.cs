@@ -380,10 +380,20 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
+        var own = scratch.Count;
+        var ink = false;
         foreach (var v in vertices)
         {
             var color = v.Color with { A = v.Color.A * alpha };
+            ink |= color.A > 0f;
             scratch.Add(new UiVertex(StableMath.TransformPoint(v.Position, m), v.Uv, color));
+        }
+
+        if (!ink)
+        {
+            // A graphic faded right out (the full-screen damage flash between hits) still takes hits but shows nothing:
+            // blending its pixels cost a software-drawn frame as much as a second screen of interface.
+            scratch.RemoveRange(own, scratch.Count - own);
         }
 
         DrawList.Add(CollectionsMarshal.AsSpan(scratch), mesh.Texture, clipped, clip, canvas, world);

@@ -43,6 +43,12 @@ public sealed class VisibilityTests
         Assert.True(aside.IsVisible);
         Assert.False(ahead.IsVisible);
         Assert.Equal(2, system.ViewCount);
+
+        // When a camera stops, the last frame's views no longer hold its view of an earlier frame.
+        other.GetComponent<Camera>()!.Enabled = false;
+        host.Step();
+        Assert.Equal(1, system.ViewCount);
+        Assert.Same(cam, Assert.Single(system.LastViews).Camera);
         Assert.Equal(0, host.ExceptionsLogged);
     }
 

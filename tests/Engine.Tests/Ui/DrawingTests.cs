@@ -114,6 +114,31 @@ public class DrawingTests
         Assert.Equal(new Vector2(200, 100), r.Size);
     }
 
+    [Fact]
+    public void AGraphicFadedRightOutAddsNoTrianglesYetTakesHitsAndKeepsItsOutline()
+    {
+        using var f = new UiFixture();
+        var flash = Colored(f, "flash", new Color(0.55f, 0f, 0f, 0f));
+        flash.RectTransform.Stretch();
+        f.Step();
+        Assert.Equal(0, f.Ui.DrawList.Vertices.Length);
+        Assert.Same(flash.SceneObject, f.Ui.Raycast(new Vector2(400, 300)));
+
+        // A trace of alpha draws it again.
+        flash.Color = flash.Color with { A = 0.01f };
+        f.Step();
+        Assert.Equal(6, f.Ui.DrawList.Vertices.Length);
+
+        // An outline that does not follow the graphic's alpha still shows round a transparent graphic.
+        flash.Color = flash.Color with { A = 0f };
+        var outline = f.With<Outline>(flash.RectTransform);
+        outline.EffectColor = new Color(0f, 0f, 0f, 1f);
+        outline.UseGraphicAlpha = false;
+        f.Step();
+        Assert.Equal(24, f.Ui.DrawList.Vertices.Length);
+        Assert.All(f.Ui.DrawList.Vertices.ToArray(), v => Assert.Equal(new Color(0f, 0f, 0f, 1f), v.Color));
+    }
+
     private static Image Colored(UiFixture f, string name, Color color)
     {
         var image = f.With<Image>(f.Element(name, 0, 0, 10, 10));
