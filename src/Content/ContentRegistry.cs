@@ -36,7 +36,6 @@ public static class ContentRegistry
         SceneRegistry.Register(TestRewardScene.LevelUpName, TestRewardScene.BuildLevelUp);
         Resources.Register(SettingsAsset.Path, SettingsAsset.Create);
         Resources.Register(TestSpinePool.Path, TestSpinePool.Create);
-        Resources.Register(MenuPool.Path, MenuPool.Create);
         PanelSettingsTemplate.Register();
         FrameworkSounds.Register();
         PathMaterial.Register();

@@ -37,7 +37,8 @@ public static class MainMenuScene
         var controller = new SceneObject("BossMenu");
         controller.SetActive(false);
         var boss = controller.AddComponent<BossMenu>();
-        boss.pool = Resources.Load<Pool>(MenuPool.Path)!;
+        // The garage's and the battle's pool: currentPlayer indexes the same cars, and a car's parts can be replayed onto its copy.
+        boss.pool = Resources.Load<Pool>(CombatPartPool.Path) ?? throw new InvalidOperationException("The resource " + CombatPartPool.Path + " is missing.");
         boss.audioClick = FrameworkSounds.Click;
         boss.updateChecker = controller.AddComponent<UpdateChecker>();
 
@@ -102,8 +103,9 @@ public static class MainMenuScene
         ring.EmissionColor = new Color(1.2f, 0.5f, 0.1f);
         Shape("Ring", MeshShapes.Cylinder(3.35f, 0.12f, 48), ring, new Vector3(0f, 0.08f, 0f)).GetComponent<MeshRenderer>()!.CastShadows = false;
 
+        // The shown car is a combat car, inert on the stand: its origin is the body's middle, so it stands on its tyres above the top.
         var point = new SceneObject("SetupPoint");
-        point.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        point.Transform.Position = new Vector3(0f, 0.3f + CombatCars.RideHeight, 0f);
         point.Transform.Rotation = StableMath.FromYawPitchRoll(2.4f, 0f, 0f);
         point.AddComponent<Spin>().DegreesPerSecond = 14;
         setupPoint = point.Transform;

@@ -25,6 +25,8 @@ namespace Rutfury.Engine;
 public sealed class EngineLoop : IDisposable
 {
     private static EngineLoop? current;
+    // Walked by index in the frame's phases: a phase may add a system (the physics system comes with the first body,
+    // which an interface tap can make), and the new one joins the phase in progress.
     private readonly List<EngineSystem> systems = new();
     private readonly List<SceneObject> freeObjects = new();
     private readonly List<Component> freeComponents = new();
@@ -271,9 +273,9 @@ public sealed class EngineLoop : IDisposable
             }
         }
 
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            GuardSystem(s, static x => x.Input());
+            GuardSystem(systems[i], static x => x.Input());
         }
 
         Behaviours.RunStarts();
@@ -283,20 +285,20 @@ public sealed class EngineLoop : IDisposable
         RunDelayedDestroys();
         MainThread.Pump();
         Behaviours.RunAfterFrame();
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            GuardSystem(s, static x => x.LateFrame());
+            GuardSystem(systems[i], static x => x.LateFrame());
         }
 
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            GuardSystem(s, static x => x.Draw());
+            GuardSystem(systems[i], static x => x.Draw());
         }
 
         Routines.RunEndOfFrame();
-        foreach (var s in systems)
+        for (var i = 0; i < systems.Count; i++)
         {
-            GuardSystem(s, static x => x.EndOfFrame());
+            GuardSystem(systems[i], static x => x.EndOfFrame());
         }
 
         FreeDestroyed();
@@ -313,8 +315,9 @@ public sealed class EngineLoop : IDisposable
             t.PhysicsStepCount++;
             Behaviours.RunPhysicsStep();
             var step = t.FixedDeltaTime;
-            foreach (var s in systems)
+            for (var i = 0; i < systems.Count; i++)
             {
+                var s = systems[i];
                 try
                 {
                     s.PhysicsStep(step);

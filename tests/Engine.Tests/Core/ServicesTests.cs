@@ -77,4 +77,51 @@ public sealed class ServicesTests : EngineTest
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("physics")]
+    [InlineData("input")]
+    [InlineData("late")]
+    [InlineData("draw")]
+    [InlineData("end")]
+    public void A_system_added_while_the_systems_run_a_phase_joins_without_breaking_the_frame(string phase)
+    {
+        var joined = new Journaling("joined");
+        Host.Loop.AddSystem(new Journaling("adder") { AddIn = phase, ToAdd = joined });
+        Host.Step(2);
+        Assert.Contains("adder:" + phase, Journal);
+        var ends = Journal.Count(e => e == "joined:end");
+        Assert.True(ends > 0, "the added system missed the end of its frame");
+        Host.Step();
+        Assert.Equal(ends + 1, Journal.Count(e => e == "joined:end"));
+        Assert.Equal(1, Host.Loop.Systems.Count(s => s == joined));
+    }
+
+    /// <summary>Journals its phases; adds a system the first time it runs the named phase.</summary>
+    private sealed class Journaling(string label) : EngineSystem
+    {
+        public string AddIn = "";
+
+        public EngineSystem? ToAdd;
+
+        protected internal override void PhysicsStep(float step) => Run("physics");
+
+        protected internal override void Input() => Run("input");
+
+        protected internal override void LateFrame() => Run("late");
+
+        protected internal override void Draw() => Run("draw");
+
+        protected internal override void EndOfFrame() => Run("end");
+
+        private void Run(string phase)
+        {
+            Journal.Add(label + ":" + phase);
+            if (phase == AddIn && ToAdd is not null)
+            {
+                Loop.AddSystem(ToAdd);
+                ToAdd = null;
+            }
+        }
+    }
 }

@@ -31,7 +31,8 @@ public sealed class GarageTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var car in Boss.getPlayerTemplates())
+        // A test may end in the menu, whose controller shares the garage's pool.
+        foreach (var car in BossCore.instance!.getPlayerTemplates())
         {
             car.levelSupport = 0;
             car.coinSupport = 0;
@@ -193,6 +194,43 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menu_shows_the_chosen_car_with_the_part_saved_in_the_garage_standing_still_on_its_tyres()
+    {
+        Preferences.SetString(PanelPrivacyPolicy.ConsentKey + Application.Version, "given");
+        Boss.setLevel(1);
+        Boss.addBuy("Paint Sand");
+        // Not the first car: the menu must read the profile's choice against the garage's own list.
+        Garage.btnNextCarClick();
+        ShowsCar(1);
+        var chosen = Boss.getPlayerTemplates()[1].SceneObject.Name;
+        Row(OpenList("Color"), "Paint Sand").btnItemCustomizeClick();
+        Garage.btnCloseCustomize!.OnClick.Invoke();
+        Garage.btnSaveExiteClick();
+        Host.Step();
+        Boss.panelYesNo!.btnYes!.OnClick.Invoke();
+
+        Assert.True(Host.StepUntil(() => BossCore.instance is BossMenu { mainMenu.currentCar: not null }, 5), "no car on the menu's stand");
+        var menu = ((BossMenu)BossCore.instance!).mainMenu!;
+        var car = Assert.IsType<VavIrivuzController>(menu.currentCar);
+        Assert.Equal(chosen, car.SceneObject.Name);
+        Assert.Equal(1, menu.currentCarIndex);
+        Assert.Contains(car.SceneObject.GetComponentsInChildren<ObjSupport>(true), p => p.SceneObject.Name == "Paint Sand");
+        Assert.Equal(CombatPartPool.Paints.Single(p => p.Name == "Paint Sand").Color, car.meshRenderer!.SharedMaterial!.Color);
+
+        // The stand (its top at 0.3 m) has no collider: the tyres touch it, and nothing drives, drops or pushes the car.
+        Assert.True(car.SceneObject.GetComponent<Rutfury.Engine.Physics.RigidBody>()!.IsKinematic);
+        Assert.Null(car.SceneObject.GetComponent<PlayerInput>());
+        var bottoms = TyreBottoms(car);
+        Assert.Equal(4, bottoms.Length);
+        Assert.All(bottoms, y => Assert.InRange(y, 0.27f, 0.33f));
+        var height = car.Transform.Position.Y;
+        Host.StepSeconds(2);
+        Assert.Equal(height, car.Transform.Position.Y, 3);
+        Assert.All(TyreBottoms(car), y => Assert.InRange(y, 0.27f, 0.33f));
+        Assert.Same(menu.setupPoint, car.Transform.Parent);
+    }
+
+    [Fact]
     public void A_guest_is_sent_to_the_account_page_instead_of_customising()
     {
         staZelmo.emailOrMobile = FtpConnection.GuestAccount;
@@ -241,6 +279,14 @@ public sealed class GarageTests : IDisposable
         var list = SceneManager.FindObjectsOfType<FillCustomize>(true).Single(f => f.type == group);
         return [.. list.scrollHelper!.content!.SceneObject.GetComponentsInChildren<ItemCustomize>(true)];
     }
+
+    // The tyres' lowest points where a drawn frame puts them: each wheel's pose, its suspension hanging free.
+    private static float[] TyreBottoms(PlayerController car) =>
+        [.. car.SceneObject.GetComponentsInChildren<Rutfury.Engine.Physics.WheelCollider>().Select(w =>
+        {
+            w.GetWorldPose(out var centre, out _);
+            return centre.Y - w.Radius;
+        })];
 
     private static ItemCustomize Row(List<ItemCustomize> rows, string part) => rows.Single(r => r.objSupport!.SceneObject.Name == part);
 }

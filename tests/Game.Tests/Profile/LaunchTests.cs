@@ -171,7 +171,7 @@ public sealed class LaunchTests : IClassFixture<LoopbackServers>, IDisposable
         Assert.Equal("1250", menu.CoinPad!.txtValue1!.text);
         Assert.Equal(1, menu.currentCarIndex);
         Host.Step(2);
-        Assert.Equal("Bison", menu.currentCar!.SceneObject.Name);
+        Assert.Equal(CombatCars.Bodies[1].Name, menu.currentCar!.SceneObject.Name);
         Assert.False(Log.Contains("Database load failed"));
         Assert.False(Boss.skipVideo!.SceneObject.ActiveSelf);
         Assert.False(Boss.uISpriteAnimation!.SceneObject.ActiveSelf);

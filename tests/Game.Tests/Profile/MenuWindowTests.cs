@@ -79,10 +79,19 @@ public sealed class MenuWindowTests
         Assert.True(shades.Count > 30, $"only {shades.Count} shades behind the menu");
         Assert.True(boss.mainMenu!.SceneObject.ActiveSelf);
 
+        // A paint saved with the car, as the garage saves it, is on the car when the menu comes back.
+        var car = boss.mainMenu.currentCar!;
+        car.setup((ObjSupport)boss.getTemplateByKey("Paint Sand", false)!, null, false);
+        Frames(host, 2);
+        Assert.Equal("", car.saveCustomize());
+
         // Skipping the tutorial loads the menu again, now as a returning player's: no pointer, no overlay.
         boss.fingerHelper!.btnSkipTutorial!.Click();
         Frames(host, 60);
-        Assert.False(((BossMenu)BossCore.instance!).fingerHelper!.finger.Exists());
+        var again = (BossMenu)BossCore.instance!;
+        Assert.False(again.fingerHelper!.finger.Exists());
+        var shown = Assert.IsType<VavIrivuzController>(again.mainMenu!.currentCar);
+        Assert.Equal(CombatPartPool.Paints.Single(p => p.Name == "Paint Sand").Color, shown.meshRenderer!.SharedMaterial!.Color);
         WindowHost.SavePng(host.CaptureFrame(), Path.Combine(Folder, "main-menu-returning.png"));
         Assert.Equal(0, host.ExceptionsLogged);
     }

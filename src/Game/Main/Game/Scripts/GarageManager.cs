@@ -261,7 +261,11 @@ public class GarageManager : ManagerCore
         setupCar();
     }
 
-    private static void makeInert(PlayerController car)
+    /// <summary>
+    /// Makes a shown car a still model: no actor, no damage, no inputs, and a kinematic body without interpolation, so it
+    /// neither drives nor falls through a stand that has no collider, and only follows the stand's turn.
+    /// </summary>
+    public static void makeInert(PlayerController car)
     {
         car.Enabled = false;
         foreach (var part in car.SceneObject.GetComponentsInChildren<Behaviour>(true))

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Rutfury.Engine;
-using Rutfury.Engine.Physics;
 using Rutfury.Engine.Ui;
 using VelkCore;
 
@@ -205,7 +204,7 @@ public class MainMenu : PanelMainMenuCore
         }
     }
 
-    /// <summary>Puts the profile's car on the stand: its template with its customisation, inert (no actor, no interpolation).</summary>
+    /// <summary>Puts the profile's car on the stand: its template with its customisation, inert as the garage shows it.</summary>
     public IEnumerator setupNewCar()
     {
         if (currentCar.Exists())
@@ -231,12 +230,7 @@ public class MainMenu : PanelMainMenuCore
         }
 
         currentCar = staGame.Instantiate(template, setupPoint, worldPositionStays: false, loadCustom: true);
-        currentCar.Enabled = false;
-        var body = currentCar.SceneObject.GetComponent<RigidBody>();
-        if (body is not null)
-        {
-            body.Interpolate = false;
-        }
+        GarageManager.makeInert(currentCar);
     }
 
     /// <summary>Opens the account page of the settings panel.</summary>
