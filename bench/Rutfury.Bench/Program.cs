@@ -16,5 +16,10 @@ if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.MatchCommand.Name)
     return Rutfury.Bench.Combat.MatchCommand.Run();
 }
 
+if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.SoakCommand.Name)
+{
+    return Rutfury.Bench.Combat.SoakCommand.Run(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Rutfury.Bench.FrameBenchmark).Assembly).Run(args);
 return 0;

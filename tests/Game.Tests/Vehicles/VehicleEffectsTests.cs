@@ -33,12 +33,13 @@ public sealed class VehicleEffectsTests
     }
 
     /// <summary>Drives the car to <paramref name="speed"/> m/s straight on, then throws it into a hand-braked full-lock turn.</summary>
-    private static void DriveAndSkid(CarRig rig, float speed)
+    private static void DriveAndSkid(CarRig rig, float speed, Func<bool>? until = null)
     {
+        until ??= () => false;
         rig.Driver.Set(1f, 0f, 0f);
-        rig.StepWhile(() => rig.Car.CurrentSpeed < speed, 10f);
+        rig.StepWhile(() => rig.Car.CurrentSpeed < speed && !until(), 10f);
         rig.Driver.Set(0f, 0f, 1f, hand: true);
-        rig.StepWhile(() => !rig.Car.Wheels.Any(w => w.HasSideSlip), 2f);
+        rig.StepWhile(() => !rig.Car.Wheels.Any(w => w.HasSideSlip) && !until(), 2f);
     }
 
     [Fact]
@@ -124,8 +125,8 @@ public sealed class VehicleEffectsTests
         Assert.Contains(trail, vfx.FreeTrails);
         Assert.Equal(laid, trail.Transform.Position);
 
-        // The pool gives back the faded trail before it makes a new one.
-        DriveAndSkid(rig, 14f);
+        // The pool gives back the faded trail before it makes a new one: the first skid mark of the next skid is drawn with it.
+        DriveAndSkid(rig, 14f, until: () => vfx.ActiveTrails.Values.Any(t => t is not null));
         Assert.DoesNotContain(trail, vfx.FreeTrails);
         Assert.True(trail.SceneObject.ActiveSelf);
 
