@@ -149,6 +149,7 @@ public sealed class ParticleSystem : Renderer
 
             s.playing = true;
             s.emitting = true;
+            s.ReserveForPlay();
         }
     }
 
@@ -452,6 +453,21 @@ public sealed class ParticleSystem : Renderer
             RemainingLifetime = life,
             Rotation = RandomRotation ? random.Range(0f, 360f) : 0f,
         });
+    }
+
+    // Room for the most particles a cycle keeps alive at once, made when the system starts rather than by doubling while it
+    // plays, so a played effect costs its first frames no allocation.
+    private void ReserveForPlay()
+    {
+        var lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        var bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += burst.Count;
+        }
+
+        var alive = (RateOverTime * lifetime) + (bursts * MathF.Max(1f, MathF.Ceiling(lifetime / MathF.Max(Duration, 1e-3f))));
+        particles.EnsureCapacity((int)Math.Min(EffectiveMaxParticles, MathF.Ceiling(alive) + 1));
     }
 
     private void UpdateBounds()

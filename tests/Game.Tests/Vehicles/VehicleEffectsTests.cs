@@ -33,13 +33,12 @@ public sealed class VehicleEffectsTests
     }
 
     /// <summary>Drives the car to <paramref name="speed"/> m/s straight on, then throws it into a hand-braked full-lock turn.</summary>
-    private static void DriveAndSkid(CarRig rig, float speed, Func<bool>? until = null)
+    private static void DriveAndSkid(CarRig rig, float speed)
     {
-        until ??= () => false;
         rig.Driver.Set(1f, 0f, 0f);
-        rig.StepWhile(() => rig.Car.CurrentSpeed < speed && !until(), 10f);
+        rig.StepWhile(() => rig.Car.CurrentSpeed < speed, 10f);
         rig.Driver.Set(0f, 0f, 1f, hand: true);
-        rig.StepWhile(() => !rig.Car.Wheels.Any(w => w.HasSideSlip) && !until(), 2f);
+        rig.StepWhile(() => !rig.Car.Wheels.Any(w => w.HasSideSlip), 2f);
     }
 
     [Fact]
@@ -125,10 +124,12 @@ public sealed class VehicleEffectsTests
         Assert.Contains(trail, vfx.FreeTrails);
         Assert.Equal(laid, trail.Transform.Position);
 
-        // The pool gives back the faded trail before it makes a new one: the first skid mark of the next skid is drawn with it.
-        DriveAndSkid(rig, 14f, until: () => vfx.ActiveTrails.Values.Any(t => t is not null));
-        Assert.DoesNotContain(trail, vfx.FreeTrails);
-        Assert.True(trail.SceneObject.ActiveSelf);
+        // The pool was made with the car: the next skid draws with pooled trails and makes none.
+        int Trails() => rig.Car.SceneObject.GetComponentsInChildren<TrailRenderer>(true).Count + vfx.ParentForEffects!.SceneObject.GetComponentsInChildren<TrailRenderer>(true).Count;
+        var made = Trails();
+        DriveAndSkid(rig, 14f);
+        Assert.Contains(vfx.ActiveTrails.Values, t => t is not null);
+        Assert.Equal(made, Trails());
 
         // A reset lets go of every trail.
         rig.Car.ResetVehicle();

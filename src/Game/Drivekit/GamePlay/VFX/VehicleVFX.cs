@@ -9,8 +9,8 @@ namespace VelkCore;
 /// Shows what a vehicle's wheels do: dust or smoke from the ground each wheel rolls or slips on (its ground config's
 /// particle systems), skid trails from a pool while a grounded wheel slips, and an impact effect chosen by the other
 /// object's layer and the impact's strength. Trails that stop drawing stay where they were laid for their display time
-/// under the vehicle's effect holder, then go back to the pool; past <see cref="MaxTrails"/> the oldest fading trail is
-/// taken up again, so a long match stops making trails once the pool has grown.
+/// under the vehicle's effect holder, then go back to the pool. The pool of <see cref="MaxTrails"/> is made with the vehicle;
+/// when every trail is in use the oldest fading one is taken up again, so a match makes no trails while it plays.
 /// </summary>
 public class VehicleVFX : Behaviour
 {
@@ -46,8 +46,11 @@ public class VehicleVFX : Behaviour
     [NonSerialized]
     public float LastCollisionTime;
 
-    /// <summary>Most trails the vehicle makes (drawing, fading and pooled together); 1 or more. Default 24.</summary>
-    public int MaxTrails = 24;
+    /// <summary>Trails the vehicle makes when it is created (drawing, fading and pooled together); past them the oldest fading trail is taken. Default 16.</summary>
+    public int MaxTrails = 16;
+
+    /// <summary>Points each pooled trail has room for from the start. Default 256.</summary>
+    public int TrailPoints = 256;
 
     // Trails fading where they were laid, oldest first, each with the game time it goes back to the pool. A list read in
     // the frame hook rather than a routine per trail: a skid that starts and stops costs nothing once the pool is full.
@@ -87,6 +90,15 @@ public class VehicleVFX : Behaviour
         }
 
         ParentForEffects = new SceneObject("Effects for " + (Vehicle.Exists() ? Vehicle.SceneObject.Name : SceneObject.Name), effectsHolder).Transform;
+
+        // The pool is filled while the vehicle is made, so skids in the match make no trails and grow no point lists.
+        while (TrailRef.Exists() && madeTrails < MaxTrails)
+        {
+            var trail = SceneObject.Instantiate(TrailRef, ParentForEffects, false);
+            madeTrails++;
+            trail.Reserve(TrailPoints);
+            FreeTrails.Enqueue(trail);
+        }
     }
 
     /// <inheritdoc/>
