@@ -112,12 +112,13 @@ public static class SoakCommand
         var growth = (double)last / baseline - 1;
         Console.WriteLine();
         Console.WriteLine($"{matches} matches in {wall.Elapsed.TotalSeconds:F0} s wall: team A won {winsA}, team B won {winsB}, {timeOuts} timed out");
-        Console.WriteLine("figure                               | value        | goal");
-        Console.WriteLine($"exceptions logged                    | {exceptions,12} | 0");
-        Console.WriteLine($"matches that did not end             | {unended,12} | 0");
-        Console.WriteLine($"heap after match {BaselineMatch,-3} (full GC)       | {baseline,12:N0} | ");
-        Console.WriteLine($"heap after match {matches,-3} (full GC)       | {last,12:N0} | ");
-        Console.WriteLine($"heap ratio last / {BaselineMatch,-3}               | {(double)last / baseline,12:F3} | within {GrowthGoal:P0} ({growth:+0.0%;-0.0%})");
+        void Row(string figure, string value, string goal) => Console.WriteLine($"{figure,-32} | {value,12} | {goal}");
+        Row("figure", "value", "goal");
+        Row("exceptions logged", exceptions.ToString(CultureInfo.InvariantCulture), "0");
+        Row("matches that did not end", unended.ToString(CultureInfo.InvariantCulture), "0");
+        Row($"heap after match {BaselineMatch} (full GC)", baseline.ToString("N0", CultureInfo.InvariantCulture), "");
+        Row($"heap after match {matches} (full GC)", last.ToString("N0", CultureInfo.InvariantCulture), "");
+        Row($"heap ratio {matches} / {BaselineMatch}", ((double)last / baseline).ToString("F3", CultureInfo.InvariantCulture), $"within {GrowthGoal:P0} ({growth:+0.0%;-0.0%})");
         return exceptions == 0 && unended == 0 && Math.Abs(growth) <= GrowthGoal ? 0 : 1;
     }
 
