@@ -12,6 +12,8 @@ namespace Rutfury.Engine.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     private static Material? defaultMaterial;
+    [ThreadStatic]
+    private static List<ParticleSystem>? systemsScratch;
     private readonly List<Particle> particles = new();
     private int[] order = Array.Empty<int>();
     private float[] depth = Array.Empty<float>();
@@ -501,21 +503,23 @@ public sealed class ParticleSystem : Renderer
         bounds.Expand(maxSize);
     }
 
-    private IEnumerable<ParticleSystem> Systems(bool withChildren)
+    // The system and (with children) the active systems below it. One list serves every call: the callers walk it without
+    // running hooks, so no call is nested in another, and playing an effect allocates nothing.
+    private List<ParticleSystem> Systems(bool withChildren)
     {
-        if (!withChildren)
+        var list = systemsScratch ??= new List<ParticleSystem>();
+        list.Clear();
+        list.Add(this);
+        if (withChildren)
         {
-            yield return this;
-            yield break;
-        }
-
-        yield return this;
-        foreach (var s in GetComponentsInChildren<ParticleSystem>())
-        {
-            if (!ReferenceEquals(s, this))
+            SceneObject.GetComponentsInChildren(false, list);
+            var again = list.IndexOf(this, 1);
+            if (again > 0)
             {
-                yield return s;
+                list.RemoveAt(again);
             }
         }
+
+        return list;
     }
 }

@@ -221,8 +221,15 @@ public partial class GameManagerBattle1
     /// <summary>Makes the car's freeze and shield effects, switched off, so that its casts in the match make none.</summary>
     private void PrepareEffects(VavIrivuzController car)
     {
-        Release(Pooled(particleFreez, car));
-        Release(Pooled(particleShield, car));
+        Prepare(Pooled(particleFreez, car));
+        Prepare(Pooled(particleShield, car));
+
+        // Starting makes room for the effect's particles; it is switched off before any frame shows it.
+        static void Prepare(ParticleSystem? effect)
+        {
+            effect?.Play();
+            Release(effect);
+        }
     }
 
     private ParticleSystem? Effect(ParticleSystem? template, VavIrivuzController car)
