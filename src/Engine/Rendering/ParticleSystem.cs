@@ -14,6 +14,9 @@ public sealed class ParticleSystem : Renderer
     private static Material? defaultMaterial;
     [ThreadStatic]
     private static List<ParticleSystem>? systemsScratch;
+
+    /// <summary>Most particles a system fed only by <see cref="Emit(int)"/> makes room for at its first emission.</summary>
+    private const int ReservedForEmit = 512;
     private readonly List<Particle> particles = new();
     private int[] order = Array.Empty<int>();
     private float[] depth = Array.Empty<float>();
@@ -192,6 +195,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now from the shape, whether or not the system plays.</summary>
     public void Emit(int count)
     {
+        ReserveForPlay();
         for (var i = 0; i < count; i++)
         {
             Spawn(default);
@@ -203,6 +207,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now with the given overrides.</summary>
     public void Emit(EmitParams overrides, int count = 1)
     {
+        ReserveForPlay();
         for (var i = 0; i < count; i++)
         {
             Spawn(overrides);
@@ -458,9 +463,15 @@ public sealed class ParticleSystem : Renderer
     }
 
     // Room for the most particles a cycle keeps alive at once, made when the system starts rather than by doubling while it
-    // plays, so a played effect costs its first frames no allocation.
+    // plays, so a played effect costs its first frames no allocation. A system fed only by Emit calls cannot tell how many
+    // it will hold, so it takes room for its maximum (up to ReservedForEmit).
     private void ReserveForPlay()
     {
+        if (particles.Capacity >= EffectiveMaxParticles)
+        {
+            return;
+        }
+
         var lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
         var bursts = 0;
         foreach (var burst in Bursts)
@@ -469,7 +480,8 @@ public sealed class ParticleSystem : Renderer
         }
 
         var alive = (RateOverTime * lifetime) + (bursts * MathF.Max(1f, MathF.Ceiling(lifetime / MathF.Max(Duration, 1e-3f))));
-        particles.EnsureCapacity((int)Math.Min(EffectiveMaxParticles, MathF.Ceiling(alive) + 1));
+        var room = alive > 0f ? MathF.Ceiling(alive) + 1 : ReservedForEmit;
+        particles.EnsureCapacity((int)Math.Min(EffectiveMaxParticles, room));
     }
 
     private void UpdateBounds()
