@@ -21,5 +21,10 @@ if (args.Length > 0 && args[0] == Rutfury.Bench.Figures.FiguresCommand.Name)
     return Rutfury.Bench.Figures.FiguresCommand.Run(args);
 }
 
+if (args.Length > 0 && args[0] == Rutfury.Bench.Combat.SoakCommand.Name)
+{
+    return Rutfury.Bench.Combat.SoakCommand.Run(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Rutfury.Bench.FrameBenchmark).Assembly).Run(args);
 return 0;

@@ -13,6 +13,7 @@ public sealed class FullMapActors : Behaviour
     private static readonly Color TeamA = new(0.2f, 0.45f, 1f);
     private static readonly Color TeamB = new(1f, 0.22f, 0.15f);
 
+    private readonly List<PlayerController> actors = [];
     private float nextLook;
 
     /// <inheritdoc/>
@@ -31,7 +32,8 @@ public sealed class FullMapActors : Behaviour
             return;
         }
 
-        foreach (var actor in SceneManager.FindObjectsOfType<PlayerController>(includeInactive: true))
+        SceneManager.FindObjectsOfType(actors, includeInactive: true);
+        foreach (var actor in actors)
         {
             var entry = actor.mapClass;
             if (ReferenceEquals(entry, map.mapLocal))

@@ -7,6 +7,9 @@ namespace Rutfury.Engine;
 /// </summary>
 internal static class Lifecycle
 {
+    [ThreadStatic]
+    private static Stack<List<Transform>>? childCopies;
+
     private enum Hook
     {
         Create,
@@ -213,12 +216,25 @@ internal static class Lifecycle
             return;
         }
 
-        foreach (var child in o.Transform.ChildList.ToArray())
+        // Hooks may move or destroy children meanwhile, so the walk goes over a copy; the copies are kept for reuse (a
+        // hook's own activation nests a sync, hence a stack of them) so that switching an object on and off allocates nothing.
+        var copies = childCopies ??= new Stack<List<Transform>>();
+        var children = copies.Count > 0 ? copies.Pop() : new List<Transform>();
+        children.AddRange(o.Transform.ChildList);
+        try
         {
-            if (ReferenceEquals(child.Parent, o.Transform))
+            foreach (var child in children)
             {
-                SyncTree(child.SceneObject);
+                if (ReferenceEquals(child.Parent, o.Transform))
+                {
+                    SyncTree(child.SceneObject);
+                }
             }
+        }
+        finally
+        {
+            children.Clear();
+            copies.Push(children);
         }
     }
 

@@ -46,7 +46,18 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter, INa
         world.NarrowPhaseFilter = this;
         world.Gravity = Physics.Gravity;
         InitQueries();
+
+        // A match's contacts come and go by the dozen; pairs made now keep the steps from making them while it plays.
+        pairs.EnsureCapacity(PreparedPairs);
+        pairList.Capacity = PreparedPairs;
+        for (var i = 0; i < PreparedPairs; i++)
+        {
+            pairPool.Push(new ContactPair());
+        }
     }
+
+    /// <summary>Contact pairs made with the world, before any is needed.</summary>
+    public const int PreparedPairs = 128;
 
     public Scene Scene { get; }
 

@@ -12,6 +12,11 @@ namespace Rutfury.Engine.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     private static Material? defaultMaterial;
+    [ThreadStatic]
+    private static List<ParticleSystem>? systemsScratch;
+
+    /// <summary>Most particles a system fed only by <see cref="Emit(int)"/> makes room for at its first emission.</summary>
+    private const int ReservedForEmit = 512;
     private readonly List<Particle> particles = new();
     private int[] order = Array.Empty<int>();
     private float[] depth = Array.Empty<float>();
@@ -149,6 +154,7 @@ public sealed class ParticleSystem : Renderer
 
             s.playing = true;
             s.emitting = true;
+            s.ReserveForPlay();
         }
     }
 
@@ -189,6 +195,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now from the shape, whether or not the system plays.</summary>
     public void Emit(int count)
     {
+        ReserveForPlay();
         for (var i = 0; i < count; i++)
         {
             Spawn(default);
@@ -200,6 +207,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now with the given overrides.</summary>
     public void Emit(EmitParams overrides, int count = 1)
     {
+        ReserveForPlay();
         for (var i = 0; i < count; i++)
         {
             Spawn(overrides);
@@ -454,6 +462,28 @@ public sealed class ParticleSystem : Renderer
         });
     }
 
+    // Room for the most particles a cycle keeps alive at once, made when the system starts rather than by doubling while it
+    // plays, so a played effect costs its first frames no allocation. A system fed only by Emit calls cannot tell how many
+    // it will hold, so it takes room for its maximum (up to ReservedForEmit).
+    private void ReserveForPlay()
+    {
+        if (particles.Capacity >= EffectiveMaxParticles)
+        {
+            return;
+        }
+
+        var lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        var bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += burst.Count;
+        }
+
+        var alive = (RateOverTime * lifetime) + (bursts * MathF.Max(1f, MathF.Ceiling(lifetime / MathF.Max(Duration, 1e-3f))));
+        var room = alive > 0f ? MathF.Ceiling(alive) + 1 : ReservedForEmit;
+        particles.EnsureCapacity((int)Math.Min(EffectiveMaxParticles, room));
+    }
+
     private void UpdateBounds()
     {
         if (particles.Count == 0)
@@ -485,21 +515,23 @@ public sealed class ParticleSystem : Renderer
         bounds.Expand(maxSize);
     }
 
-    private IEnumerable<ParticleSystem> Systems(bool withChildren)
+    // The system and (with children) the active systems below it. One list serves every call: the callers walk it without
+    // running hooks, so no call is nested in another, and playing an effect allocates nothing.
+    private List<ParticleSystem> Systems(bool withChildren)
     {
-        if (!withChildren)
+        var list = systemsScratch ??= new List<ParticleSystem>();
+        list.Clear();
+        list.Add(this);
+        if (withChildren)
         {
-            yield return this;
-            yield break;
-        }
-
-        yield return this;
-        foreach (var s in GetComponentsInChildren<ParticleSystem>())
-        {
-            if (!ReferenceEquals(s, this))
+            SceneObject.GetComponentsInChildren(false, list);
+            var again = list.IndexOf(this, 1);
+            if (again > 0)
             {
-                yield return s;
+                list.RemoveAt(again);
             }
         }
+
+        return list;
     }
 }

@@ -61,6 +61,21 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>
+    /// Writes the slots from <paramref name="materials"/> as the <see cref="SharedMaterials"/> setter does, into the renderer's
+    /// own array when the slot count is the same, so a lamp swapping its glass every switch allocates nothing.
+    /// </summary>
+    public void SetSharedMaterials(ReadOnlySpan<Material?> materials)
+    {
+        if (sharedMaterials.Length != materials.Length)
+        {
+            sharedMaterials = new Material?[materials.Length];
+        }
+
+        materials.CopyTo(sharedMaterials);
+        ownsFirstMaterial = false;
+    }
+
+    /// <summary>
     /// This renderer's own copy of its first material, made on first read (later reads return the same copy), so a colour set
     /// on it changes this renderer only. Setting replaces slot 0 with the given material as this renderer's own.
     /// </summary>

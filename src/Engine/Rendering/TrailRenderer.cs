@@ -81,6 +81,9 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Forgets every point (before a pooled trail is used again, or after it is moved).</summary>
     public void Clear() => points.Clear();
 
+    /// <summary>Makes room for <paramref name="count"/> points now, so a pooled trail drawing up to that many allocates nothing.</summary>
+    public void Reserve(int count) => points.EnsureCapacity(count);
+
     /// <inheritdoc/>
     protected override void OnAfterFrame() => Sample(Rutfury.Engine.Time.GameTime);
 

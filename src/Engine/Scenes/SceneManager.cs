@@ -30,6 +30,13 @@ public static class SceneManager
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class => Scenes.FindAll<T>(includeInactive);
 
+    /// <summary>
+    /// Replaces <paramref name="results"/>' content with every component of type T in the loaded scenes, in the same order as
+    /// <see cref="FindObjectsOfType{T}(bool)"/>; a list kept for the purpose makes the lookup allocation free.
+    /// </summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class => Scenes.FindAll(results, includeInactive);
+
     /// <summary>The first component of type T in the loaded scenes, or null.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => Scenes.FindFirst<T>(includeInactive);

@@ -153,30 +153,47 @@ public sealed class SceneSystem
         where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.RootList.ToArray())
-            {
-                root.GetComponentsInChildren(includeInactive, list);
-            }
-        }
-
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Replaces the list's content with every component of type T in the loaded scenes; allocates nothing once the list is large enough.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive)
+        where T : class
+    {
+        into.Clear();
+        AddAll(ActiveScene, into, includeInactive);
+        if (persistent is not null)
+        {
+            AddAll(persistent, into, includeInactive);
+        }
     }
 
     /// <summary>The first component of type T in the loaded scenes, or null.</summary>
     public T? FindFirst<T>(bool includeInactive)
+        where T : class => FindFirst<T>(ActiveScene, includeInactive) ?? (persistent is null ? null : FindFirst<T>(persistent, includeInactive));
+
+    // The lookups walk the root lists by index and copy nothing: walking runs no hooks, so no root comes or goes meanwhile.
+    private static void AddAll<T>(Scene scene, List<T> into, bool includeInactive)
         where T : class
     {
-        foreach (var scene in LoadedScenes)
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
         {
-            foreach (var root in scene.RootList.ToArray())
+            roots[i].GetComponentsInChildren(includeInactive, into);
+        }
+    }
+
+    private static T? FindFirst<T>(Scene scene, bool includeInactive)
+        where T : class
+    {
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
-                {
-                    return found;
-                }
+                return found;
             }
         }
 

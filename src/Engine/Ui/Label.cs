@@ -52,15 +52,45 @@ public class Label : Graphic, ILayoutElement
     private TextLayout? measure;
     private LayoutKey laidOut;
     private LayoutKey measured;
-    private string? preparedFrom;
     private int preparedSettings = int.MinValue;
+
+    // A text written from characters lives here until someone reads Text, so a label that changes every frame (a
+    // running clock) makes no string; version counts changes of the content, whichever way it was written.
+    private char[] written = [];
+    private int writtenLength = -1;
+    private int version;
+    private int preparedVersion = -1;
 
     /// <summary>The text, tags included. Null reads as "".</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get
+        {
+            if (writtenLength >= 0)
+            {
+                text = new string(written, 0, writtenLength);
+                writtenLength = -1;
+            }
+
+            return text;
+        }
+
+        set
+        {
+            value ??= "";
+            if (!Source.SequenceEqual(value))
+            {
+                version++;
+            }
+
+            // The reference is kept even when the content is the same: callers compare by reference.
+            text = value;
+            writtenLength = -1;
+        }
     }
+
+    /// <summary>The text, tags included, as it stands; reading it makes no string.</summary>
+    public ReadOnlySpan<char> Source => writtenLength >= 0 ? written.AsSpan(0, writtenLength) : text.AsSpan();
 
     /// <summary>The current layout (brought up to date first).</summary>
     public TextLayout Layout
@@ -82,6 +112,27 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Sets the text from characters without making a string (<see cref="Text"/> makes one when it is next read); the
+    /// same content again changes nothing. The characters are copied.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Source.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (written.Length < value.Length)
+        {
+            written = new char[Math.Max(value.Length, written.Length * 2)];
+        }
+
+        value.CopyTo(written);
+        writtenLength = value.Length;
+        version++;
+    }
+
     /// <inheritdoc/>
     public float MinWidth => 0f;
 
@@ -92,7 +143,7 @@ public class Label : Graphic, ILayoutElement
         {
             var font = Font ?? Rutfury.Engine.Text.Font.Default;
             Prepare();
-            var key = new LayoutKey(font, FontSize, 0f, 0f, preparedSettings, text, 1f, TextAnchor.UpperLeft, TextDirection.Auto, false, false, 0);
+            var key = new LayoutKey(font, FontSize, 0f, 0f, preparedSettings, version, 1f, TextAnchor.UpperLeft, TextDirection.Auto, false, false, 0);
             if (measure is null || measured != key)
             {
                 measure ??= new TextLayout();
@@ -152,8 +203,18 @@ public class Label : Graphic, ILayoutElement
     /// <summary>A number that changes whenever a setting that changes <see cref="PrepareText"/>'s outcome changes.</summary>
     protected virtual int PreparationStamp => RichTextEnabled ? 1 : 0;
 
+    /// <inheritdoc/>
+    protected internal override void OnCopied(Component source, CopyMap map)
+    {
+        base.OnCopied(source, map);
+        if (source is Label label && label.writtenLength >= 0)
+        {
+            SetText(label.Source);
+        }
+    }
+
     /// <summary>Turns the source text into the shown text and colour spans.</summary>
-    protected virtual void PrepareText(string source, List<char> output, List<ColorSpan> colorSpans)
+    protected virtual void PrepareText(ReadOnlySpan<char> source, List<char> output, List<ColorSpan> colorSpans)
     {
         if (RichTextEnabled)
         {
@@ -225,15 +286,15 @@ public class Label : Graphic, ILayoutElement
     private void Prepare()
     {
         var stamp = PreparationStamp;
-        if (ReferenceEquals(preparedFrom, text) && preparedSettings == stamp)
+        if (preparedVersion == version && preparedSettings == stamp)
         {
             return;
         }
 
         shown.Clear();
         spans.Clear();
-        PrepareText(text, shown, spans);
-        preparedFrom = text;
+        PrepareText(Source, shown, spans);
+        preparedVersion = version;
         preparedSettings = stamp;
     }
 
@@ -242,7 +303,7 @@ public class Label : Graphic, ILayoutElement
         var font = Font ?? Rutfury.Engine.Text.Font.Default;
         Prepare();
         var size = RectTransform.Size;
-        var key = new LayoutKey(font, FontSize, size.X, size.Y, preparedSettings, text, LineSpacing, EffectiveAlignment, EffectiveDirection, Wrap, AutoSize, MinFontSize);
+        var key = new LayoutKey(font, FontSize, size.X, size.Y, preparedSettings, version, LineSpacing, EffectiveAlignment, EffectiveDirection, Wrap, AutoSize, MinFontSize);
         if (laidOut == key)
         {
             return;
@@ -261,5 +322,5 @@ public class Label : Graphic, ILayoutElement
 
     // Everything a layout depends on; the layout is redone when any of it differs from the last time.
     private readonly record struct LayoutKey(
-        Font? Font, int Size, float Width, float Height, int Settings, string? Text, float Spacing, TextAnchor Anchor, TextDirection Direction, bool Wrap, bool AutoSize, int MinSize);
+        Font? Font, int Size, float Width, float Height, int Settings, int Version, float Spacing, TextAnchor Anchor, TextDirection Direction, bool Wrap, bool AutoSize, int MinSize);
 }

@@ -49,7 +49,7 @@ public class RightToLeftLabel : Label
     protected override int PreparationStamp => (PersianLetters ? 1 : 0) | (KeepNumbers ? 2 : 0) | (FixTags ? 4 : 0) | (ForceFix ? 8 : 0);
 
     /// <inheritdoc/>
-    protected override void PrepareText(string source, List<char> output, List<ColorSpan> colorSpans)
+    protected override void PrepareText(ReadOnlySpan<char> source, List<char> output, List<ColorSpan> colorSpans)
     {
         IsRightToLeft = PersianLetters && (ForceFix || BidiCharacters.HasRightToLeft(source));
         var start = output.Count;

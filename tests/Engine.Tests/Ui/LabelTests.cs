@@ -104,4 +104,50 @@ public class LabelTests
         var quad = f.Ui.DrawList.Bounds(0, 1);
         Assert.Equal(big.Height, quad.Height, 1);
     }
+    [Fact]
+    public void TextSetFromCharactersShowsLikeAStringLaysOutOnlyOnChangeAndCostsNothingOnceWarm()
+    {
+        using var f = new UiFixture();
+        var label = f.With<Label>(f.Element("l", 0, 0, 400, 50));
+        label.FontSize = 24;
+        var clock = new char[8];
+
+        void Show(int seconds)
+        {
+            seconds.TryFormat(clock, out var n, "00", System.Globalization.CultureInfo.InvariantCulture);
+            clock[n] = ':';
+            label.SetText(clock.AsSpan(0, n + 1));
+            f.Step();
+        }
+
+        for (var s = 0; s < 30; s++)
+        {
+            Show(s);
+        }
+
+        var laidOut = label.Layout;
+        var glyphs = laidOut.Glyphs.Length;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var s = 30; s < 90; s++)
+        {
+            Show(s);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("89:", label.ShownText.ToString());
+        Assert.Equal(glyphs, label.Layout.Glyphs.Length);
+
+        // Reading the text makes its string once; the same characters again change nothing; a copy keeps them.
+        Assert.Equal("89:", label.Text);
+        Assert.Same(label.Text, label.Text);
+        label.SetText("89:");
+        Assert.Equal("89:", label.Text);
+        label.SetText("90:");
+        var copy = SceneObject.Instantiate(label.SceneObject, f.Root.Transform).GetComponent<Label>()!;
+        Assert.Equal("90:", copy.Text);
+        label.Text = "plain";
+        f.Step();
+        Assert.Equal("plain", label.ShownText.ToString());
+        Assert.Equal(0, f.Host.ExceptionsLogged);
+    }
 }

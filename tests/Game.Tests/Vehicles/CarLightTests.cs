@@ -112,10 +112,10 @@ public sealed class CarLightTests
         lighting.SwitchMainLights();
         Assert.False(beam.ActiveSelf);
         rig.Step(10);
-        Assert.False(lamp.SoftSwitchRoutine is null);
+        Assert.True(lamp.IsSoftSwitching);
         rig.Step(20);
         Assert.True(NoneGlow(rig, Heads));
-        Assert.Null(lamp.SoftSwitchRoutine);
+        Assert.False(lamp.IsSoftSwitching);
         Assert.Equal(0, rig.Host.ExceptionsLogged);
     }
 

@@ -124,10 +124,12 @@ public sealed class VehicleEffectsTests
         Assert.Contains(trail, vfx.FreeTrails);
         Assert.Equal(laid, trail.Transform.Position);
 
-        // The pool gives back the faded trail before it makes a new one.
+        // The pool was made with the car: the next skid draws with pooled trails and makes none.
+        int Trails() => rig.Car.SceneObject.GetComponentsInChildren<TrailRenderer>(true).Count + vfx.ParentForEffects!.SceneObject.GetComponentsInChildren<TrailRenderer>(true).Count;
+        var made = Trails();
         DriveAndSkid(rig, 14f);
-        Assert.DoesNotContain(trail, vfx.FreeTrails);
-        Assert.True(trail.SceneObject.ActiveSelf);
+        Assert.Contains(vfx.ActiveTrails.Values, t => t is not null);
+        Assert.Equal(made, Trails());
 
         // A reset lets go of every trail.
         rig.Car.ResetVehicle();

@@ -143,14 +143,23 @@ public class PlayerUiState : Behaviour
             return;
         }
 
-        var text = TimeSpan.FromSeconds(timer).ToString(timeFormat, CultureInfo.InvariantCulture);
         if (hurry != inHurry)
         {
             inHurry = hurry;
             txtTimer.Color = hurry ? colorHuryTime : defColorText;
         }
 
-        txtTimer.Text = text;
+        // The clock changes every frame: formatted into characters it costs no string.
+        var time = TimeSpan.FromSeconds(timer);
+        Span<char> chars = stackalloc char[64];
+        if (time.TryFormat(chars, out var written, timeFormat, CultureInfo.InvariantCulture))
+        {
+            txtTimer.SetText(chars[..written]);
+        }
+        else
+        {
+            txtTimer.Text = time.ToString(timeFormat, CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Passes a message to the message roll.</summary>

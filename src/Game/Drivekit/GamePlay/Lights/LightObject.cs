@@ -1,4 +1,3 @@
-using System.Collections;
 using Rutfury.Engine;
 using Rutfury.Engine.Rendering;
 
@@ -55,9 +54,18 @@ public class LightObject : GlassDO
     [NonSerialized]
     public int AnimatorLightIsOnID;
 
-    /// <summary>The running fade, or null.</summary>
-    [NonSerialized]
-    public Routine? SoftSwitchRoutine;
+    // The running fade of a soft lamp, advanced by the frame hook: lamps switch often (brake lights), and a fade run by a
+    // routine would allocate at every switch.
+    private bool fading;
+    private bool fadingOn;
+    private float fadeTimer;
+    private long fadeStartFrame;
+    private float fadeSpeed;
+    private Color fadeFrom;
+    private Color fadeTarget;
+
+    /// <summary>Whether a soft lamp is fading now.</summary>
+    public bool IsSoftSwitching => fading;
 
     /// <summary>The lamp is switched on (a broken lamp may still be marked on while it stays dark).</summary>
     [NonSerialized]
@@ -89,11 +97,10 @@ public class LightObject : GlassDO
         {
             if (IsSoftSwitch)
             {
-                SoftSwitchRoutine?.Stop();
-                SoftSwitchRoutine = null;
+                fading = false;
                 if (MaterialForSoftSwitch is not null && SceneObject.ActiveInHierarchy)
                 {
-                    SoftSwitchRoutine = StartRoutine(SoftSwitch(value, forceSwitch));
+                    StartSoftSwitch(value, forceSwitch);
                 }
             }
             else if (!IsDead)
@@ -122,7 +129,7 @@ public class LightObject : GlassDO
         LightGO.OrNull()?.SceneObject.SetActive(LightIsOn);
         if (Renderer.Exists())
         {
-            Renderer.SharedMaterials = Materials;
+            Renderer.SetSharedMaterials(Materials);
         }
     }
 
@@ -189,40 +196,72 @@ public class LightObject : GlassDO
         LightGO.OrNull()?.SceneObject.SetActive(LightIsOn);
     }
 
-    private IEnumerator SoftSwitch(bool on, bool forceSwitch)
+    /// <summary>Advances a running fade by the frame's game time.</summary>
+    protected override void OnFrame()
     {
-        Color from, target;
-        float speed;
+        // Like a routine's wait for the next frame, a fade started in this frame takes its first step in the next.
+        if (!fading || Time.FrameCount == fadeStartFrame)
+        {
+            return;
+        }
+
+        fadeTimer += fadeSpeed * Time.DeltaTime;
+        if (fadeTimer < 1f)
+        {
+            SetEmission(Color.Lerp(fadeFrom, fadeTarget, fadeTimer));
+            return;
+        }
+
+        EndSoftSwitch();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+
+        // A deactivated lamp stops its fade where it is, as a stopped routine would.
+        fading = false;
+    }
+
+    private void StartSoftSwitch(bool on, bool forceSwitch)
+    {
+        fadingOn = on;
         if (on)
         {
-            from = new Color(0f, 0f, 0f, Intensity);
-            target = new Color(Intensity, Intensity, Intensity, Intensity);
-            speed = OnSwitchSpeed;
+            fadeFrom = new Color(0f, 0f, 0f, Intensity);
+            fadeTarget = new Color(Intensity, Intensity, Intensity, Intensity);
+            fadeSpeed = OnSwitchSpeed;
         }
         else
         {
-            from = Color.White;
-            target = Color.Black;
-            speed = OffSwitchSpeed;
+            fadeFrom = Color.White;
+            fadeTarget = Color.Black;
+            fadeSpeed = OffSwitchSpeed;
             LightGO.OrNull()?.SceneObject.SetActive(false);
         }
 
-        if (!forceSwitch)
+        fadeTimer = 0f;
+        if (forceSwitch || !(fadeTimer < 1f))
         {
-            for (var timer = 0f; timer < 1f; timer += speed * Time.DeltaTime)
-            {
-                SetEmission(Color.Lerp(from, target, timer));
-                yield return null;
-            }
+            EndSoftSwitch();
+            return;
         }
 
-        if (on)
+        SetEmission(Color.Lerp(fadeFrom, fadeTarget, fadeTimer));
+        fading = true;
+        fadeStartFrame = Time.FrameCount;
+    }
+
+    private void EndSoftSwitch()
+    {
+        fading = false;
+        if (fadingOn)
         {
             LightGO.OrNull()?.SceneObject.SetActive(true);
         }
 
-        SetEmission(target);
-        SoftSwitchRoutine = null;
+        SetEmission(fadeTarget);
     }
 
     private void SetEmission(Color color)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Rutfury.Engine;
 using Rutfury.Engine.Physics;
@@ -10,7 +9,8 @@ namespace VelkCore;
 /// Shows what a vehicle's wheels do: dust or smoke from the ground each wheel rolls or slips on (its ground config's
 /// particle systems), skid trails from a pool while a grounded wheel slips, and an impact effect chosen by the other
 /// object's layer and the impact's strength. Trails that stop drawing stay where they were laid for their display time
-/// under the vehicle's effect holder, then go back to the pool.
+/// under the vehicle's effect holder, then go back to the pool. The pool of <see cref="MaxTrails"/> is made with the vehicle;
+/// when every trail is in use the oldest fading one is taken up again, so a match makes no trails while it plays.
 /// </summary>
 public class VehicleVFX : Behaviour
 {
@@ -46,6 +46,17 @@ public class VehicleVFX : Behaviour
     [NonSerialized]
     public float LastCollisionTime;
 
+    /// <summary>Trails the vehicle makes when it is created (drawing, fading and pooled together); past them the oldest fading trail is taken. Default 16.</summary>
+    public int MaxTrails = 16;
+
+    /// <summary>Points each pooled trail has room for from the start. Default 256.</summary>
+    public int TrailPoints = 256;
+
+    // Trails fading where they were laid, oldest first, each with the game time it goes back to the pool. A list read in
+    // the frame hook rather than a routine per trail: a skid that starts and stops costs nothing once the pool is full.
+    private readonly List<(TrailRenderer Trail, float Due)> fading = [];
+    private int madeTrails;
+
     private static Transform? effectsHolder;
     private VehicleController? subscribed;
 
@@ -79,6 +90,15 @@ public class VehicleVFX : Behaviour
         }
 
         ParentForEffects = new SceneObject("Effects for " + (Vehicle.Exists() ? Vehicle.SceneObject.Name : SceneObject.Name), effectsHolder).Transform;
+
+        // The pool is filled while the vehicle is made, so skids in the match make no trails and grow no point lists.
+        while (TrailRef.Exists() && madeTrails < MaxTrails)
+        {
+            var trail = SceneObject.Instantiate(TrailRef, ParentForEffects, false);
+            madeTrails++;
+            trail.Reserve(TrailPoints);
+            FreeTrails.Enqueue(trail);
+        }
     }
 
     /// <inheritdoc/>
@@ -114,13 +134,22 @@ public class VehicleVFX : Behaviour
         }
     }
 
-    /// <summary>The next pooled trail, or a new copy of the template, moved to the point, switched on and cleared.</summary>
+    /// <summary>
+    /// The next pooled trail, else (with <see cref="MaxTrails"/> made) the oldest fading one, else a new copy of the template;
+    /// moved to the point, switched on and cleared.
+    /// </summary>
     public TrailRenderer? GetTrail(Vector3 position)
     {
         TrailRenderer? trail = null;
         while (FreeTrails.Count > 0 && !trail.Exists())
         {
             trail = FreeTrails.Dequeue();
+        }
+
+        while (!trail.Exists() && madeTrails >= MaxTrails && fading.Count > 0)
+        {
+            trail = fading[0].Trail;
+            fading.RemoveAt(0);
         }
 
         if (!trail.Exists())
@@ -131,6 +160,7 @@ public class VehicleVFX : Behaviour
             }
 
             trail = SceneObject.Instantiate(TrailRef, ParentForEffects, false);
+            madeTrails++;
         }
 
         trail.Transform.Position = position;
@@ -140,7 +170,16 @@ public class VehicleVFX : Behaviour
     }
 
     /// <summary>Lets a trail fade where it lies, then returns it to the pool.</summary>
-    public void SetTrailAsFree(TrailRenderer trail) => StartRoutine(ReleaseTrail(trail));
+    public void SetTrailAsFree(TrailRenderer trail)
+    {
+        if (!trail.Exists())
+        {
+            return;
+        }
+
+        trail.Transform.SetParent(ParentForEffects);
+        fading.Add((trail, Time.GameTime + trail.Time));
+    }
 
     /// <summary>Every wheel's trail starts to fade and the wheel draws none; runs before a vehicle reset.</summary>
     public void ResetAllTrails()
@@ -228,7 +267,11 @@ public class VehicleVFX : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnFrame() => UpdateWheelEffects();
+    protected override void OnFrame()
+    {
+        ReturnFadedTrails();
+        UpdateWheelEffects();
+    }
 
     /// <summary>The wheels' particles and trails; only while a game is started.</summary>
     protected void UpdateWheelEffects()
@@ -312,22 +355,24 @@ public class VehicleVFX : Behaviour
         }
     }
 
-    private IEnumerator ReleaseTrail(TrailRenderer trail)
+    private void ReturnFadedTrails()
     {
-        if (!trail.Exists())
+        var now = Time.GameTime;
+        for (var i = 0; i < fading.Count; i++)
         {
-            yield break;
-        }
+            var (trail, due) = fading[i];
+            if (due > now)
+            {
+                continue;
+            }
 
-        trail.Transform.SetParent(ParentForEffects);
-        yield return Wait.Seconds(trail.Time);
-        if (!trail.Exists())
-        {
-            yield break;
+            fading.RemoveAt(i--);
+            if (trail.Exists())
+            {
+                trail.Clear();
+                trail.SceneObject.SetActive(false);
+                FreeTrails.Enqueue(trail);
+            }
         }
-
-        trail.Clear();
-        trail.SceneObject.SetActive(false);
-        FreeTrails.Enqueue(trail);
     }
 }

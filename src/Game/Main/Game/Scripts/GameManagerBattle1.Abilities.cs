@@ -21,6 +21,11 @@ public partial class GameManagerBattle1
 
     private readonly Dictionary<VavIrivuzController, ShieldRun> shields = [];
 
+    // Each car's freeze and shield effect, made when the match sets up and switched off rather than destroyed when it
+    // ends, so a cast in the match makes no objects.
+    private readonly Dictionary<(ParticleSystem Template, VavIrivuzController Car), ParticleSystem> effects = [];
+    private int shieldRuns;
+
     private static readonly Quaternion EffectRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     /// <summary>Starts the freeze of every car of the other team for the caster (its charge is already spent).</summary>
@@ -47,7 +52,7 @@ public partial class GameManagerBattle1
         var group = caster.gameGroup;
         var duration = ability is null ? 3f : ability.getDurationTime();
         Log.Info("Freez Start! " + casterName);
-        frozenCars = [];
+        frozenCars.Clear();
         foreach (var actor in staGame.getPlayers())
         {
             if (!actor.Exists() || (caster.isMine && actor.isMine))
@@ -103,15 +108,11 @@ public partial class GameManagerBattle1
                 car.Enabled = true;
             }
 
-            if (effect.Exists())
-            {
-                SceneObject.Destroy(effect.SceneObject);
-            }
-
+            Release(effect);
             yield return null;
         }
 
-        frozenCars = [];
+        frozenCars.Clear();
         Log.Info("Freez finish! " + casterName);
         if (ability is not null && ability.getCount() == 0)
         {
@@ -183,9 +184,9 @@ public partial class GameManagerBattle1
         }
 
         Log.Info("Shield Start!" + caster.SceneObject.Name);
-        if (shields.Remove(caster, out var older) && older.Effect.Exists())
+        if (shields.Remove(caster, out var older))
         {
-            SceneObject.Destroy(older.Effect.SceneObject);
+            Release(older.Effect);
         }
 
         caster.setHasShield(true);
@@ -195,39 +196,52 @@ public partial class GameManagerBattle1
             effect.Transform.GetChild(0).LocalScale = caster.getShieldSize();
         }
 
-        var run = new ShieldRun(effect);
+        var run = new ShieldRun(effect, ++shieldRuns);
         shields[caster] = run;
         yield return Wait.Seconds(ability is null ? 3f : ability.getDurationTime());
-        if (!shields.TryGetValue(caster, out var current) || !ReferenceEquals(current, run))
+        if (!shields.TryGetValue(caster, out var current) || current != run)
         {
             yield break;
         }
 
-        if (effect.Exists())
-        {
-            SceneObject.Destroy(effect.SceneObject);
-        }
+        Release(effect);
 
         if (ability is not null && ability.getCount() == 0)
         {
             yield return destroyObj_Coro(ability);
         }
 
-        if (shields.TryGetValue(caster, out current) && ReferenceEquals(current, run))
+        if (shields.TryGetValue(caster, out current) && current == run)
         {
             shields.Remove(caster);
             caster.setHasShield(false);
         }
     }
 
+    /// <summary>Makes the car's freeze and shield effects, switched off, so that its casts in the match make none.</summary>
+    private void PrepareEffects(VavIrivuzController car)
+    {
+        Prepare(Pooled(particleFreez, car));
+        Prepare(Pooled(particleShield, car));
+
+        // Starting makes room for the effect's particles; it is switched off before any frame shows it.
+        static void Prepare(ParticleSystem? effect)
+        {
+            effect?.Play();
+            Release(effect);
+        }
+    }
+
     private ParticleSystem? Effect(ParticleSystem? template, VavIrivuzController car)
     {
-        if (template is null)
+        var effect = Pooled(template, car);
+        if (effect is null)
         {
             return null;
         }
 
-        var effect = SceneObject.Instantiate(template, car.Transform, false);
+        // A pooled effect goes after the car's other children again, where a new copy would be.
+        effect.Transform.SetAsLastSibling();
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalRotation = EffectRotation;
         effect.SceneObject.SetActive(true);
@@ -235,8 +249,31 @@ public partial class GameManagerBattle1
         return effect;
     }
 
-    private sealed class ShieldRun(ParticleSystem? effect)
+    private ParticleSystem? Pooled(ParticleSystem? template, VavIrivuzController car)
     {
-        public ParticleSystem? Effect { get; } = effect;
+        if (template is null)
+        {
+            return null;
+        }
+
+        if (effects.TryGetValue((template, car), out var effect) && effect.Exists() && ReferenceEquals(effect.Transform.Parent, car.Transform))
+        {
+            return effect;
+        }
+
+        effect = SceneObject.Instantiate(template, car.Transform, false);
+        effects[(template, car)] = effect;
+        return effect;
     }
+
+    private static void Release(ParticleSystem? effect)
+    {
+        if (effect.Exists())
+        {
+            effect.Stop(true, true);
+            effect.SceneObject.SetActive(false);
+        }
+    }
+
+    private readonly record struct ShieldRun(ParticleSystem? Effect, int Id);
 }

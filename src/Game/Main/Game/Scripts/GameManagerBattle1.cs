@@ -320,6 +320,11 @@ public partial class GameManagerBattle1 : GameManagerCore
         }
 
         PlaceRing(captureRingRed, cars[^1].Transform.Position);
+        foreach (var car in cars)
+        {
+            PrepareEffects(car);
+        }
+
         startAfterInstantiate();
     }
 
