@@ -75,11 +75,13 @@ public static class SoakCommand
                 if (match == BaselineMatch || match == matches)
                 {
                     var bytes = GC.GetTotalMemory(true);
+                    // A soak of exactly the baseline's length compares that match with itself.
                     if (match == BaselineMatch)
                     {
                         baseline = bytes;
                     }
-                    else
+
+                    if (match == matches)
                     {
                         last = bytes;
                     }
