@@ -94,16 +94,21 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        if (end - first < 2 || !GatherWheelShapes(first, end, mask, body))
+        if (end - first < 2)
         {
             return Raycast(wheel.RayOrigin, wheel.RayDirection, wheel.RayLength, mask, triggers: false, body, out hit);
         }
 
+        // With too many shapes in the box every ray of the batch goes through the tree, still cast here: the next wheel
+        // would only query the same box again.
+        var shared = GatherWheelShapes(first, end, mask, body);
         for (var k = first; k < end; k++)
         {
             var w = wheels[k];
-            var hitHere = CastAmong(w.RayOrigin, w.RayDirection, w.RayLength, out var tie, out var rayHit);
-            if (tie)
+            var tie = false;
+            var rayHit = default(RaycastHit);
+            var hitHere = shared && CastAmong(w.RayOrigin, w.RayDirection, w.RayLength, out tie, out rayHit);
+            if (!shared || tie)
             {
                 hitHere = Raycast(w.RayOrigin, w.RayDirection, w.RayLength, mask, triggers: false, body, out rayHit);
             }
