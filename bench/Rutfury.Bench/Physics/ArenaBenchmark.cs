@@ -28,6 +28,7 @@ public class ArenaBenchmark
     private const float Step = 0.02f;
     private const float Throttle = 0.4f;
     private const float Steer = 1f;
+    private const float CircleOffset = 6.2f;
     private static readonly Vector3[] WheelPlaces =
     {
         new(-0.8f, -0.25f, 1.4f), new(0.8f, -0.25f, 1.4f), new(-0.8f, -0.25f, -1.4f), new(0.8f, -0.25f, -1.4f),
@@ -151,7 +152,7 @@ public class ArenaBenchmark
     {
         var ground = new SceneObject("ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(120f, 1f, 120f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(170f, 1f, 140f);
         foreach (var (p, s) in Walls())
         {
             var wall = new SceneObject("wall");
@@ -196,7 +197,7 @@ public class ArenaBenchmark
     {
         bare = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false, SubstepCount = 1 };
         bare.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
-        Static(new Vector3(0f, -0.5f, 0f), new BoxShape(120f, 1f, 120f));
+        Static(new Vector3(0f, -0.5f, 0f), new BoxShape(170f, 1f, 140f));
         foreach (var (p, s) in Walls())
         {
             Static(p, new BoxShape(s.X, s.Y, s.Z));
@@ -237,15 +238,25 @@ public class ArenaBenchmark
 
     private static (Vector3 Position, Vector3 Size)[] Walls() => new[]
     {
-        (new Vector3(0f, 1f, 46f), new Vector3(100f, 2f, 1f)),
-        (new Vector3(0f, 1f, -46f), new Vector3(100f, 2f, 1f)),
-        (new Vector3(50f, 1f, 0f), new Vector3(1f, 2f, 92f)),
-        (new Vector3(-50f, 1f, 0f), new Vector3(1f, 2f, 92f)),
+        (new Vector3(0f, 1f, 64f), new Vector3(156f, 2f, 1f)),
+        (new Vector3(0f, 1f, -64f), new Vector3(156f, 2f, 1f)),
+        (new Vector3(78f, 1f, 0f), new Vector3(1f, 2f, 128f)),
+        (new Vector3(-78f, 1f, 0f), new Vector3(1f, 2f, 128f)),
     };
 
-    // Six to a row, four rows, 14 m apart: each car's circle at full lock (under 10 m across) stays clear of the others,
-    // of the props in the middle and of the walls.
-    private static Vector3 CarPlace(int i) => new(-35f + (i % 6 * 14f), 0.75f, (i / 6 % 2 == 0 ? -1f : 1f) * (i < 12 ? 16f : 30f));
+    // At full lock the layer's cars (road tyres) circle about 14.2 m across, the bare ones (stiffer side grip) about
+    // 10.7 m. Each car starts CircleOffset to the outside of where its circle's middle is meant to be, and those lie 25 m
+    // apart, six to a row, four rows: every circle, car body included, stays within about 11 m of it, so no car meets
+    // another, the props or a wall, and both worlds simulate the same bodies in the same kinds of contact at any number
+    // of cars.
+    private static Vector3 CarPlace(int i)
+    {
+        var middle = new Vector3(-62.5f + (i % 6 * 25f), 0.75f, (i / 6 % 2 == 0 ? -1f : 1f) * (i < 12 ? 25f : 50f));
+        var right = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i));
+        return middle - (right * (SteerOf(i) * CircleOffset));
+    }
 
-    private static Vector3 PropPlace(int i) => new(-9f + (i % 5 * 4.5f), 0.5f + (i / 5 * 0.9f), -2f + (i % 3));
+    // Resting on the ground, apart: a pile sheds balls that roll across the yard into the cars' circles, one world's
+    // differently from the other's.
+    private static Vector3 PropPlace(int i) => new(-9f + (i % 5 * 4.5f), 0.4f, -3f + (i / 5 * 2f));
 }

@@ -9,7 +9,14 @@ namespace Rutfury.Engine.Physics;
 /// <summary>Ray casts and overlap queries of one world.</summary>
 internal sealed partial class PhysicsWorld
 {
+    // At most this many wheels of one body share a query, and a query finding more shapes than this (a fine mesh under
+    // the car) leaves each ray to the tree.
+    private const int WheelBatch = 8;
+    private const int WheelShapeLimit = 12;
+
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> wheelCandidates = new();
+    private readonly List<IDynamicTreeProxy> wheelShapes = new();
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPost = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
@@ -41,6 +48,76 @@ internal sealed partial class PhysicsWorld
         hit.Distance = lambda;
         hit.Collider = s.Owner;
         return true;
+    }
+
+    /// <summary>Whether the wheels of one body cast their rays together (<see cref="CastWheel"/>); off, each casts through the tree.</summary>
+    public bool ShareWheelRays { get; set; } = true;
+
+    /// <summary>
+    /// The ray of the wheel being prepared in this wheel pass. The first wheel of a body casts for that body's wheels that
+    /// follow it in the list too: one tree query for the box around their rays, then each ray against the few shapes in
+    /// the box and through the ray filters, at a fraction of a tree ray cast's cost each (the tree walks its nodes from
+    /// the root for every ray). The result is the tree cast's own: every shape a ray can hit lies in the box, and the
+    /// nearest hit is the same shape cast the same way. Only when two shapes are hit at exactly the same distance does
+    /// the order the tree visits them in decide, and that ray is cast through the tree.
+    /// </summary>
+    public bool CastWheel(WheelCollider wheel, out RaycastHit hit)
+    {
+        if (wheel.TryGetRay(wheelPass, out var found, out hit))
+        {
+            return found;
+        }
+
+        var body = wheel.AttachedRigidBody!;
+        var mask = wheel.RayMask;
+        var first = wheelCursor;
+        var end = first + 1;
+        if (ShareWheelRays && first >= 0 && ReferenceEquals(wheels[first], wheel) && body.JitterBody is { } jb)
+        {
+            while (end < wheels.Count && end - first < WheelBatch && wheels[end].Pushes(body, this))
+            {
+                var next = wheels[end];
+                if (next.TryGetRay(wheelPass, out _, out _))
+                {
+                    break;
+                }
+
+                // Aiming ahead is what the wheel's own preparation would do: nothing else moves the body or the
+                // wheel's pose during the pass.
+                next.Aim(this, jb);
+                if (next.RayMask != mask)
+                {
+                    break;
+                }
+
+                end++;
+            }
+        }
+
+        if (end - first < 2)
+        {
+            return Raycast(wheel.RayOrigin, wheel.RayDirection, wheel.RayLength, mask, triggers: false, body, out hit);
+        }
+
+        // With too many shapes in the box every ray of the batch goes through the tree, still cast here: the next wheel
+        // would only query the same box again.
+        var shared = GatherWheelShapes(first, end, mask, body);
+        for (var k = first; k < end; k++)
+        {
+            var w = wheels[k];
+            var tie = false;
+            var rayHit = default(RaycastHit);
+            var hitHere = shared && CastAmong(w.RayOrigin, w.RayDirection, w.RayLength, out tie, out rayHit);
+            if (!shared || tie)
+            {
+                hitHere = Raycast(w.RayOrigin, w.RayDirection, w.RayLength, mask, triggers: false, body, out rayHit);
+            }
+
+            w.SetRay(wheelPass, hitHere, rayHit);
+        }
+
+        wheel.TryGetRay(wheelPass, out found, out hit);
+        return found;
     }
 
     /// <summary>Adds every collider hit along the ray (its nearest point) to <paramref name="into"/>, unsorted.</summary>
@@ -153,6 +230,93 @@ internal sealed partial class PhysicsWorld
         point = pointB;
         collider = (proxy as IColliderShape)?.Owner;
         return found && collider is not null;
+    }
+
+    // The shapes in the box around the rays of wheels [first, end) that pass the ray filter; false when there are too
+    // many for casting each ray against them all to pay.
+    private bool GatherWheelShapes(int first, int end, int mask, RigidBody body)
+    {
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (var k = first; k < end; k++)
+        {
+            var w = wheels[k];
+            var from = w.RayOrigin;
+            var to = from + (w.RayDirection * w.RayLength);
+            low = Vector3.Min(low, Vector3.Min(from, to));
+            high = Vector3.Max(high, Vector3.Max(from, to));
+        }
+
+        // A little room all round: a shape a ray can hit has its tree box around the hit point.
+        var room = new Vector3(0.01f);
+        var box = new JBoundingBox(low - room, high + room);
+        Flush();
+        wheelCandidates.Clear();
+        wheelShapes.Clear();
+        world.DynamicTree.Query(wheelCandidates, in box);
+        queryMask = mask;
+        queryTriggers = false;
+        queryIgnore = body;
+        queryIgnoreBody = body.JitterBody;
+        foreach (var proxy in wheelCandidates)
+        {
+            if (proxy is IRayCastable && rayPre(proxy))
+            {
+                wheelShapes.Add(proxy);
+            }
+        }
+
+        queryIgnore = null;
+        queryIgnoreBody = null;
+        return wheelShapes.Count <= WheelShapeLimit;
+    }
+
+    // The nearest of the gathered shapes along the ray, by the tree cast's own tests; a tie at the nearest distance is
+    // reported for the tree to settle.
+    private bool CastAmong(Vector3 origin, Vector3 direction, float maxDistance, out bool tie, out RaycastHit hit)
+    {
+        hit = default;
+        tie = false;
+        JVector o = origin;
+        JVector d = direction;
+        var best = maxDistance;
+        IDynamicTreeProxy? nearest = null;
+        var nearestNormal = JVector.Zero;
+        foreach (var proxy in wheelShapes)
+        {
+            if (!((IRayCastable)proxy).RayCast(in o, in d, out var normal, out var lambda) || !(lambda <= best))
+            {
+                continue;
+            }
+
+            if (!rayPost(new DynamicTree.RayCastResult { Entity = proxy, Lambda = lambda, Normal = normal }))
+            {
+                continue;
+            }
+
+            if (lambda < best)
+            {
+                best = lambda;
+                nearest = proxy;
+                nearestNormal = normal;
+                tie = false;
+            }
+            else if (nearest is not null)
+            {
+                tie = true;
+            }
+        }
+
+        if (nearest is not IColliderShape s)
+        {
+            return false;
+        }
+
+        hit.Point = origin + (direction * best);
+        hit.Normal = Vector3.Normalize(nearestNormal);
+        hit.Distance = best;
+        hit.Collider = s.Owner;
+        return true;
     }
 
     private static bool Accept(Collider c, int mask, bool triggers, RigidBody? ignore) =>

@@ -9,6 +9,15 @@ internal sealed partial class PhysicsWorld
     // Grounded wheels waiting for their tyre sub-steps, run four at a time.
     private readonly WheelCollider[] tyreGroup = new WheelCollider[4];
 
+    // Wheel passes (one per Jitter step) are numbered across all worlds, so what a wheel kept from a pass in one world
+    // is never taken for a pass of another it moves to. The wheel being prepared in the pass, or -1 between passes.
+    private static long wheelPasses;
+    private long wheelPass;
+    private int wheelCursor = -1;
+
+    /// <summary>The current wheel pass: a wheel's ray and aim are kept for the pass they were made in.</summary>
+    public long WheelPass => wheelPass;
+
     /// <summary>One engine physics step.</summary>
     public void Step(float step)
     {
@@ -53,8 +62,10 @@ internal sealed partial class PhysicsWorld
             }
 
             var ready = 0;
+            wheelPass = Interlocked.Increment(ref wheelPasses);
             for (var i = 0; i < wheels.Count; i++)
             {
+                wheelCursor = i;
                 if (wheels[i].Prepare(this, h))
                 {
                     tyreGroup[ready++] = wheels[i];
@@ -66,6 +77,7 @@ internal sealed partial class PhysicsWorld
                 }
             }
 
+            wheelCursor = -1;
             if (ready > 0)
             {
                 WheelCollider.RunTyres(tyreGroup.AsSpan(0, ready));

@@ -90,6 +90,15 @@ public sealed class WheelCollider : Behaviour
     private Vector3 localCenter;
     private Transform? localParent;
     private TyreStep tyre;
+    private long aimPass = -1;
+    private Quaternion aimRotation;
+    private Vector3 aimTop;
+    private Vector3 aimUp;
+    private Vector3 aimForward;
+    private int aimMask;
+    private long rayPass = -1;
+    private bool rayFound;
+    private RaycastHit rayHit;
 
     /// <summary>Top of the suspension (wheel centre when fully compressed) in the object's local space. Default zero.</summary>
     public Vector3 Center
@@ -228,35 +237,50 @@ public sealed class WheelCollider : Behaviour
         stepsAbove = Math.Clamp(stepsAboveThreshold, 1, 100);
     }
 
-    /// <summary>
-    /// The wheel's ray, suspension and slip anchoring for one Jitter step; true when it is on the ground and its tyre
-    /// sub-steps are ready for <see cref="RunTyres"/>, which finishes it.
-    /// </summary>
-    internal bool Prepare(PhysicsWorld w, float h)
+    /// <summary>The top of the wheel's latest ray, world space.</summary>
+    internal Vector3 RayOrigin => aimTop;
+
+    /// <summary>The direction of the wheel's latest ray (unit length).</summary>
+    internal Vector3 RayDirection => -aimUp;
+
+    /// <summary>The length of the wheel's ray: its travel and its radius.</summary>
+    internal float RayLength => suspensionDistance + radius;
+
+    /// <summary>The layers the wheel's latest ray meets.</summary>
+    internal int RayMask => aimMask;
+
+    /// <summary>The ray found for this Jitter step, or false when it has not been cast yet.</summary>
+    internal bool TryGetRay(long pass, out bool found, out RaycastHit ray)
     {
-        pending = false;
-        if (body is null || !ReferenceEquals(body.World, w) || !body.IsAlive)
-        {
-            var found = w.FindBody(Transform);
-            if (!ReferenceEquals(found, body))
-            {
-                body = found;
-                anchored = false;
-                localParent = null;
-                w.WheelsChanged();
-            }
-        }
+        found = rayFound;
+        ray = rayHit;
+        return rayPass == pass;
+    }
 
-        if (body?.JitterBody is not { } jb)
-        {
-            grounded = false;
-            anchored = false;
-            return false;
-        }
+    /// <summary>Keeps what the wheel's ray found in this Jitter step.</summary>
+    internal void SetRay(long pass, bool found, in RaycastHit ray)
+    {
+        rayPass = pass;
+        rayFound = found;
+        rayHit = ray;
+    }
 
+    /// <summary>
+    /// Whether the wheel pushes <paramref name="on"/> in <paramref name="w"/> and will go on doing so in this Jitter step
+    /// (its own preparation finds no other body), so its ray can be cast with that body's other wheels'.
+    /// </summary>
+    internal bool Pushes(RigidBody on, PhysicsWorld w) => ReferenceEquals(body, on) && ReferenceEquals(on.World, w) && on.IsAlive;
+
+    /// <summary>
+    /// Works out the wheel's ray for this Jitter step from its body's pose (<paramref name="jb"/>): its top, direction and
+    /// layer mask, and the rolling direction. Its world may do this ahead of <see cref="Prepare"/>, to cast the rays of
+    /// all the wheels of one body together.
+    /// </summary>
+    internal void Aim(PhysicsWorld w, Jitter2.Dynamics.RigidBody jb)
+    {
         // The wheel's frame in the body's frame comes from the transforms, once per engine step (they change only between
         // steps); the body's pose comes from the solver at every Jitter step.
-        var bodyTransform = body.Transform;
+        var bodyTransform = body!.Transform;
         if (frameSerial != w.Serial)
         {
             frameSerial = w.Serial;
@@ -303,10 +327,50 @@ public sealed class WheelCollider : Behaviour
         }
 
         var wheelForward = Vector3.Transform(localSteeredForward, r);
-        var inertia = 0.5f * mass * radius * radius;
+        aimPass = w.WheelPass;
+        aimRotation = r;
+        aimTop = top;
+        aimUp = up;
+        aimForward = wheelForward;
+        aimMask = Physics.GetLayerCollisionMask(SceneObject.Layer) & Physics.DefaultRaycastLayers;
+    }
 
-        var mask = Physics.GetLayerCollisionMask(SceneObject.Layer) & Physics.DefaultRaycastLayers;
-        if (!w.Raycast(top, -up, suspensionDistance + radius, mask, triggers: false, body, out var ray))
+    /// <summary>
+    /// The wheel's ray, suspension and slip anchoring for one Jitter step; true when it is on the ground and its tyre
+    /// sub-steps are ready for <see cref="RunTyres"/>, which finishes it.
+    /// </summary>
+    internal bool Prepare(PhysicsWorld w, float h)
+    {
+        pending = false;
+        if (body is null || !ReferenceEquals(body.World, w) || !body.IsAlive)
+        {
+            var found = w.FindBody(Transform);
+            if (!ReferenceEquals(found, body))
+            {
+                body = found;
+                anchored = false;
+                localParent = null;
+                w.WheelsChanged();
+            }
+        }
+
+        if (body?.JitterBody is not { } jb)
+        {
+            grounded = false;
+            anchored = false;
+            return false;
+        }
+
+        if (aimPass != w.WheelPass)
+        {
+            Aim(w, jb);
+        }
+
+        var r = aimRotation;
+        var up = aimUp;
+        var wheelForward = aimForward;
+        var inertia = 0.5f * mass * radius * radius;
+        if (!w.CastWheel(this, out var ray))
         {
             grounded = false;
             compression = 0f;
