@@ -15,7 +15,9 @@ namespace Rutfury.Bench.Combat;
 /// `dotnet run -c Release --project bench/Rutfury.Bench -- soak [matches]` plays consecutive seeded three-a-side matches
 /// of two minutes headless in one loop, reloading the combat scene for each as a player going back to battle does, the
 /// local car on the test autopilot. It prints each match's end, the exceptions logged, the matches that did not end, and
-/// the managed heap after a full collection after the 10th and after the last match, with their ratio.
+/// the managed heap after a full collection after the 10th and after the last match, with their ratio. Beside each end it
+/// prints what the match was made of: health each team lost, ramming damage dealt, rounds fired, crates dropped and
+/// miniguns mounted, so that a match that drags on shows why.
 /// </summary>
 public static class SoakCommand
 {
@@ -49,6 +51,7 @@ public static class SoakCommand
         var folder = Path.Combine(Path.GetTempPath(), "rutfury-soak-" + Guid.NewGuid().ToString("N"));
         long baseline = 0, last = 0;
         int unended = 0, timeOuts = 0, winsA = 0, winsB = 0;
+        var totals = new SoakTally();
         long exceptions = 0;
         var wall = Stopwatch.StartNew();
         try
@@ -56,11 +59,13 @@ public static class SoakCommand
             using var host = new HeadlessHost(new EngineOptions { Seed = 1, DataFolder = folder });
             host.Loop.AddSystem(new InputSystem(new ScriptedInputBackend()));
             host.Loop.AddSystem(new UiSystem());
-            Console.WriteLine(" match | end      | game s | lost A:B | exceptions | heap MB");
+            Console.WriteLine(" match | end      | game s | lost A:B | health lost A:B | rammed | rounds | drops | guns | exceptions | heap MB");
             for (var match = 1; match <= matches; match++)
             {
                 var logged = host.ExceptionsLogged;
-                var end = Play(host, (ulong)match, out var seconds, out var lost);
+                var tally = new SoakTally();
+                var end = Play(host, (ulong)match, tally, out var seconds, out var lost);
+                totals.Add(tally);
                 var thrown = host.ExceptionsLogged - logged;
                 exceptions += thrown;
                 switch (end)
@@ -75,7 +80,7 @@ public static class SoakCommand
                 if (match == BaselineMatch || match == matches)
                 {
                     var bytes = GC.GetTotalMemory(true);
-                    // A soak of exactly the baseline's length compares that match with itself.
+                    // A soak of exactly the baseline's length compares the baseline with itself.
                     if (match == BaselineMatch)
                     {
                         baseline = bytes;
@@ -91,7 +96,7 @@ public static class SoakCommand
 
                 if (thrown > 0 || end is null || heap.Length > 0 || match % 10 == 0)
                 {
-                    Console.WriteLine($" {match,5} | {end ?? "no end",-8} | {seconds,6:F1} | {lost,8} | {thrown,10} | {heap,7}");
+                    Console.WriteLine($" {match,5} | {end ?? "no end",-8} | {seconds,6:F1} | {lost,8} | {tally.HealthLostA + ":" + tally.HealthLostB,15} | {tally.Rammed,6:F0} | {tally.Rounds,6} | {tally.Drops,5} | {tally.Guns,4} | {thrown,10} | {heap,7}");
                 }
 
                 if (thrown > 0)
@@ -114,6 +119,7 @@ public static class SoakCommand
         var growth = (double)last / baseline - 1;
         Console.WriteLine();
         Console.WriteLine($"{matches} matches in {wall.Elapsed.TotalSeconds:F0} s wall: team A won {winsA}, team B won {winsB}, {timeOuts} timed out");
+        Console.WriteLine($"per match: health lost {(totals.HealthLostA + totals.HealthLostB) / (double)matches:F0} of 600, ramming damage {totals.Rammed / matches:F0}, rounds fired {totals.Rounds / (double)matches:F1}, crates dropped {totals.Drops / (double)matches:F1}, miniguns mounted {totals.Guns / (double)matches:F1}");
         void Row(string figure, string value, string goal) => Console.WriteLine($"{figure,-32} | {value,12} | {goal}");
         Row("figure", "value", "goal");
         Row("exceptions logged", exceptions.ToString(CultureInfo.InvariantCulture), "0");
@@ -125,7 +131,7 @@ public static class SoakCommand
     }
 
     /// <summary>Loads the combat scene, plays one match from its seed and returns who ended it, or null when it did not end.</summary>
-    private static string? Play(HeadlessHost host, ulong seed, out double seconds, out string lost)
+    private static string? Play(HeadlessHost host, ulong seed, SoakTally tally, out double seconds, out string lost)
     {
         // Each match replays from its own seed, whatever the matches before it drew.
         host.Loop.SimulationRandom.Restore(new RandomSource(seed).State);
@@ -145,7 +151,32 @@ public static class SoakCommand
         local.SceneObject.AddComponent<TestAutopilot>().car = local;
         bool TeamGone(string team) => d.cars.Where(c => c.gameGroup == team).All(c => !c.Exists() || c.isDeath);
         var start = Time.GameTime;
-        var ended = host.StepUntil(() => d.isTimeOut || TeamGone("A") || TeamGone("B"), ChallengeTime + 10);
+        var cars = d.cars.ToArray();
+        var health = new int[cars.Length];
+        var kicks = new float[cars.Length];
+        var rounds = new long[cars.Length];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            health[i] = cars[i].health;
+            rounds[i] = -1;
+        }
+
+        var written = Written();
+        var ended = host.StepUntil(() =>
+        {
+            tally.Sample(cars, health, kicks, rounds);
+            return d.isTimeOut || TeamGone("A") || TeamGone("B");
+        }, ChallengeTime + 10);
+        // The log keeps only its latest entries, so the match's own are counted back from the end.
+        var entries = Log.Entries;
+        for (var i = (int)Math.Max(0, entries.Count - (Written() - written)); i < entries.Count; i++)
+        {
+            if (entries[i].Message.StartsWith("Airplane drop ", StringComparison.Ordinal))
+            {
+                tally.Drops++;
+            }
+        }
+
         seconds = Time.GameTime - start;
         lost = Lost(d, "A") + ":" + Lost(d, "B");
         var end = !ended ? null : d.isTimeOut ? "time-out" : TeamGone("A") ? "B" : "A";
@@ -154,6 +185,8 @@ public static class SoakCommand
         host.StepSeconds(1);
         return end;
     }
+
+    private static long Written() => Enum.GetValues<LogLevel>().Sum(Log.Count);
 
     private static int Lost(GameManagerBattle1 d, string team) => d.cars.Count(c => c.gameGroup == team && (!c.Exists() || c.isDeath));
 }

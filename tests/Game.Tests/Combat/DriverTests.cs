@@ -173,6 +173,32 @@ public sealed class DriverTests
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 
+    [Fact]
+    public void A_bot_whose_pickup_is_collected_by_another_car_goes_back_to_its_hunted_car_at_its_next_thought()
+    {
+        var (m, bot, driver) = OneASide();
+        using (m)
+        {
+            Place(m.Local, new Vector3(150f, 1f, 300f), 0f, pinned: true);
+            Place(bot, new Vector3(150f, 1f, 200f), 0f, pinned: false);
+            Assert.True(m.Host.StepUntil(() => driver.car_target == m.Local, 4));
+
+            // The bot heads for a crate; then someone else collects it, which destroys it.
+            var crate = new SceneObject("Box") { Tag = "Trigger" };
+            crate.Transform.Position = new Vector3(100f, 1f, 150f);
+            driver.setCurrentTarget(crate.Transform);
+            driver.setInPursuit(false);
+            Assert.Same(m.Local, driver.car_target);
+            m.Host.StepSeconds(0.5);
+            Assert.False(driver.InPursuit);
+            SceneObject.Destroy(crate);
+            Assert.True(m.Host.StepUntil(() => driver.CurrentTarget == m.Local.Transform, (2 * ((CombatPursuiteAi)driver).intelligence) + 1),
+                "the bot still drives to " + (driver.CurrentTarget is null ? "nothing" : "the collected crate"));
+            Assert.Same(m.Local, driver.car_target);
+            Assert.Equal(0, m.Host.ExceptionsLogged);
+        }
+    }
+
     private static void Search(MatchHost m, PursuitAIControl2 driver)
     {
         var routine = driver.StartRoutine(driver.findTarget_Coro());

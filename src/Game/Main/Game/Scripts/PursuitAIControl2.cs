@@ -580,8 +580,9 @@ public class PursuitAIControl2 : BaseAIControl
         {
             OnSetCurrentTarget(null);
         }
-        else if (car_target.Exists() && CurrentTarget is null)
+        else if (car_target.Exists() && !CurrentTarget.Exists())
         {
+            // A goal destroyed under the car (a crate another car collected) counts as no goal: back to the hunt.
             CurrentTarget = car_target.Transform;
             car_target.setEnemy(own);
         }
