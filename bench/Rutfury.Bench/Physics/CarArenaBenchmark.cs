@@ -22,7 +22,7 @@ public class CarArenaBenchmark
     private const float Step = 0.02f;
 
     /// <summary>Forward speed the throttle holds, m/s.</summary>
-    private const float CruiseSpeed = 6f;
+    private const float CruiseSpeed = 5f;
 
     private readonly List<KeyboardCarDriver> drivers = [];
     private readonly List<TestCar> testCars = [];
@@ -91,8 +91,9 @@ public class CarArenaBenchmark
         return Rutfury.Engine.Physics.Physics.StateHash;
     }
 
-    // A free throttle makes both kinds speed up until the game car's steering limit opens its circle to some 70 m, or it
-    // spins; both hold a circle about 11 m across at this speed (the game car's turns steady up to about 7 m/s).
+    // A free throttle speeds both kinds up until the game car's steering limit opens its full-lock circle to some 70 m
+    // across; held near 5 m/s both kinds circle about 11 m across, well below the 6 m/s or so past which the game car
+    // loses its full-lock circle and wanders.
     private static float ThrottleFor(float speed) => Math.Clamp((CruiseSpeed - speed) * 0.5f, 0f, 1f);
 
     private static float SteerOf(int car) => car % 2 == 0 ? 1f : -1f;
@@ -142,14 +143,14 @@ public class CarArenaBenchmark
         host.Step();
     }
 
-    // From rest at full lock both kinds settle on a circle of 5.3 to 5.7 m radius whose middle lies about 5.3 m to the
-    // inside of the start and 1.5 m behind it (the game car's 4.97, −1.64; the test car's 5.62, −1.31). The middles lie 25 m
+    // From rest at full lock both kinds settle on a circle of 5.2 to 5.6 m radius whose middle lies about 5.3 m to the
+    // inside of the start and 1.4 m behind it (the game car's 5.14, −1.43; the test car's 5.46, −1.30). The middles lie 25 m
     // apart in x and 32 m in z, so every circle, car body included, stays within 8.5 m of its middle: over 8 m from the
-    // next circle, 4 m from the props between the rows and 7 m from the walls.
+    // next circle, 4 m from the props between the rows and 6 m from the walls.
     private static Vector3 CarPlace(int i)
     {
         var middle = new Vector3(-25f + (i % 3 * 25f), 0f, i < 3 ? -16f : 16f);
-        var toMiddle = new Vector3(SteerOf(i) * 5.3f, 0f, -1.5f);
+        var toMiddle = new Vector3(SteerOf(i) * 5.3f, 0f, -1.4f);
         return middle - Vector3.Transform(toMiddle, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i));
     }
 }
