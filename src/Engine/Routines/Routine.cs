@@ -15,7 +15,9 @@ public sealed class Routine
     internal double Until;
     internal long SteppedFrame = -1;
     internal Routine? WaitingOn;
+    internal Routine? Waiter;
     internal List<Routine>? Waiters;
+    internal int Launches;
     internal Routine? OwnedChild;
 
     internal Routine(Behaviour host, IEnumerator body)

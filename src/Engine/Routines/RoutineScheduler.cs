@@ -8,6 +8,7 @@ internal sealed class RoutineScheduler
     private readonly EngineLoop loop;
     private readonly List<Routine> running = new();
     private readonly List<Routine> snapshot = new();
+    private readonly List<int> snapshotLaunches = new();
 
     private readonly Func<Routine, bool> frameDue;
 
@@ -28,7 +29,13 @@ internal sealed class RoutineScheduler
     public Routine Start(Behaviour host, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(host, body);
+        return body is RoutineCycle cycle ? cycle.Launch(this, host) : Launch(new Routine(host, body));
+    }
+
+    /// <summary>Starts a routine made for the start.</summary>
+    internal Routine Launch(Routine routine)
+    {
+        var host = routine.Host;
         if (!host.IsAlive || !host.SceneObject.ActiveInHierarchy || !host.SceneObject.HooksLive)
         {
             Log.Error($"Routine of {host} could not start: its object is inactive or destroyed.");
@@ -40,6 +47,26 @@ internal sealed class RoutineScheduler
         running.Add(routine);
         Step(routine, first: true);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts an ended routine again over its body, as a new routine would start: last in the running order, and not
+    /// resumed again by a run already under way that listed it before.
+    /// </summary>
+    internal Routine Relaunch(Routine routine)
+    {
+        if (routine.IsRunning)
+        {
+            throw new InvalidOperationException("A running routine cannot be started again.");
+        }
+
+        // An ended routine stays listed until the next run clears it out.
+        running.Remove(routine);
+        routine.Launches++;
+        routine.Kind = Routine.WaitKind.Frame;
+        routine.Until = 0;
+        routine.SteppedFrame = -1;
+        return Launch(routine);
     }
 
     public static void StopAll(Behaviour host)
@@ -67,7 +94,15 @@ internal sealed class RoutineScheduler
         routine.Host.Routines?.Remove(routine);
         if (routine.WaitingOn is { } target)
         {
-            target.Waiters?.Remove(routine);
+            if (ReferenceEquals(target.Waiter, routine))
+            {
+                target.Waiter = null;
+            }
+            else
+            {
+                target.Waiters?.Remove(routine);
+            }
+
             routine.WaitingOn = null;
         }
 
@@ -77,23 +112,42 @@ internal sealed class RoutineScheduler
         }
 
         routine.OwnedChild = null;
+
+        // All that wait are taken before any resumes (a resumed one may wait on something else at once).
+        var first = routine.Waiter;
+        routine.Waiter = null;
+        Routine[]? more = null;
         if (routine.Waiters is { Count: > 0 } waiters)
         {
-            var resume = waiters.ToArray();
+            more = waiters.ToArray();
             waiters.Clear();
-            foreach (var w in resume)
-            {
-                if (w.Kind == Routine.WaitKind.Routine && ReferenceEquals(w.WaitingOn, routine))
-                {
-                    w.WaitingOn = null;
-                    if (ReferenceEquals(w.OwnedChild, routine))
-                    {
-                        w.OwnedChild = null;
-                    }
+        }
 
-                    EngineLoop.Current.Routines.Step(w, first: false);
-                }
+        if (first is not null)
+        {
+            Resume(first, routine);
+        }
+
+        if (more is not null)
+        {
+            foreach (var w in more)
+            {
+                Resume(w, routine);
             }
+        }
+    }
+
+    private static void Resume(Routine w, Routine ended)
+    {
+        if (w.Kind == Routine.WaitKind.Routine && ReferenceEquals(w.WaitingOn, ended))
+        {
+            w.WaitingOn = null;
+            if (ReferenceEquals(w.OwnedChild, ended))
+            {
+                w.OwnedChild = null;
+            }
+
+            EngineLoop.Current.Routines.Step(w, first: false);
         }
     }
 
@@ -113,10 +167,17 @@ internal sealed class RoutineScheduler
 
         snapshot.Clear();
         snapshot.AddRange(running);
-        var frame = loop.Time.FrameCount;
-        foreach (var r in snapshot)
+        snapshotLaunches.Clear();
+        for (var i = 0; i < running.Count; i++)
         {
-            if (r.Kind == Routine.WaitKind.Done || (r.SteppedFrame == frame && r.Kind != Routine.WaitKind.PhysicsStep && r.Kind != Routine.WaitKind.EndOfFrame) || !due(r))
+            snapshotLaunches.Add(running[i].Launches);
+        }
+
+        var frame = loop.Time.FrameCount;
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var r = snapshot[i];
+            if (r.Launches != snapshotLaunches[i] || r.Kind == Routine.WaitKind.Done || (r.SteppedFrame == frame && r.Kind != Routine.WaitKind.PhysicsStep && r.Kind != Routine.WaitKind.EndOfFrame) || !due(r))
             {
                 continue;
             }
@@ -227,6 +288,14 @@ internal sealed class RoutineScheduler
     {
         r.Kind = Routine.WaitKind.Routine;
         r.WaitingOn = target;
-        (target.Waiters ??= new List<Routine>()).Add(r);
+        // The one waiter there mostly is takes no list; later ones queue behind it in the order they came.
+        if (target.Waiter is null && target.Waiters is not { Count: > 0 })
+        {
+            target.Waiter = r;
+        }
+        else
+        {
+            (target.Waiters ??= new List<Routine>()).Add(r);
+        }
     }
 }

@@ -41,7 +41,7 @@ public sealed class MatchAllocationTests
         Assert.Equal(0, m.Host.ExceptionsLogged);
     }
 
-    [Fact(Skip = "A warm tick still allocates: the bots' thinking starts a routine every cycle, and the physics library grows its contact store at new peaks.")]
+    [Fact(Skip = "A warm tick still allocates now and then: a bot's ability cast (its log line and routine), a crate's removal routines, a supply airplane, and the physics library's stores at a new peak of contacts.")]
     public void A_warm_match_tick_allocates_nothing()
     {
         using var m = Match();

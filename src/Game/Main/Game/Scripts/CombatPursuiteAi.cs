@@ -37,6 +37,15 @@ public class CombatPursuiteAi : PursuitAIControl2
     /// <summary>Least cosine between the car's nose and the hunted car for firing.</summary>
     public const float FireCone = 0.7f;
 
+    // The kept thinking cycle and its snapshots and candidates, reused cycle after cycle so a warm match thinks without
+    // allocating. A thought forced while the kept cycle runs is a cycle of its own with fresh lists, so no cycle ever
+    // sees another's data.
+    private readonly List<CallbackProperty> propertyBuffer = new();
+    private readonly List<TriggerControlCore> triggerBuffer = new();
+    private readonly List<TriggerCollecting?> candidateBuffer = new();
+    private readonly List<TriggerCollecting> entryPool = new();
+    private RoutineCycle? thinkingCycle;
+
     /// <summary>The driver's preparation, then the own car as a combat car.</summary>
     protected override void OnInitInput()
     {
@@ -110,95 +119,163 @@ public class CombatPursuiteAi : PursuitAIControl2
     /// property (a frame per trigger examined), the nearest of them as goal; without one, a crate with equipment, then the
     /// target search and the ability and fire decision against the hunted car.
     /// </summary>
-    public IEnumerator thinking_Coro()
+    public IEnumerator thinking_Coro() =>
+        thinkingCycle is { IsRunning: true } ? new RoutineCycle(() => ThinkingPasses(false)) : thinkingCycle ??= new RoutineCycle(() => ThinkingPasses(true));
+
+    /// <summary>The thinking cycles, one after another, each ending where it yields the cycle's end; the kept cycle's use the kept lists.</summary>
+    private IEnumerator ThinkingPasses(bool kept)
     {
-        var own = Own;
-        var manager = staGame.currentGameManager;
-        if (own is null || !own.Exists() || !manager.Exists())
+        while (true)
         {
-            thinkingProgress = false;
-            yield break;
-        }
-
-        var properties = own.getCallbackProperties()?.ToArray() ?? [];
-        foreach (var property in properties)
-        {
-            property.checkNeedByNecceseryKind(own);
-            yield return null;
-        }
-
-        var triggers = manager.getExistsTriggers().ToArray();
-        var candidates = new List<TriggerCollecting?>();
-        for (var p = properties.Length - 1; p >= 0 && staGame.isGameStarted; p--)
-        {
-            var property = properties[p];
-            if (!property.isNeeded)
+            var own = Own;
+            var manager = staGame.currentGameManager;
+            if (own is null || !own.Exists() || !manager.Exists())
             {
+                thinkingProgress = false;
+                yield return RoutineCycle.End;
                 continue;
             }
 
-            for (var i = triggers.Length - 1; i >= 0; i--)
+            // A kept cycle cut short leaves its lists filled.
+            if (kept)
             {
-                if (triggers[i] is not MultiTriggerControl trigger)
-                {
-                    continue;
-                }
+                ClearBuffers();
+            }
 
+            var properties = kept ? propertyBuffer : new List<CallbackProperty>();
+            var triggers = kept ? triggerBuffer : new List<TriggerControlCore>();
+            var candidates = kept ? candidateBuffer : new List<TriggerCollecting?>();
+            var entries = 0;
+            if (own.getCallbackProperties() is { } ownProperties)
+            {
+                properties.AddRange(ownProperties);
+            }
+
+            for (var p = 0; p < properties.Count; p++)
+            {
+                properties[p].checkNeedByNecceseryKind(own);
                 yield return null;
-                if (!staGame.isGameStarted || !trigger.Exists() || !own.Exists())
+            }
+
+            triggers.AddRange(manager.getExistsTriggers());
+            for (var p = properties.Count - 1; p >= 0 && staGame.isGameStarted; p--)
+            {
+                var property = properties[p];
+                if (!property.isNeeded)
                 {
                     continue;
                 }
 
-                try
+                for (var i = triggers.Count - 1; i >= 0; i--)
                 {
-                    var pairs = trigger.customProperties;
-                    for (var c = pairs.Length - 1; c >= 0; c--)
+                    if (triggers[i] is not MultiTriggerControl trigger)
                     {
-                        if (pairs[c].key == property.propertyName)
+                        continue;
+                    }
+
+                    yield return null;
+                    if (!staGame.isGameStarted || !trigger.Exists() || !own.Exists())
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        var pairs = trigger.customProperties;
+                        for (var c = pairs.Length - 1; c >= 0; c--)
                         {
-                            var distance = Vector3.Distance(own.Transform.Position, trigger.Transform.Position);
-                            candidates.Add(new TriggerCollecting(trigger, distance, pairs[c].key, pairs[c].value));
+                            if (pairs[c].key == property.propertyName)
+                            {
+                                var distance = Vector3.Distance(own.Transform.Position, trigger.Transform.Position);
+                                candidates.Add(Entry(kept, ref entries, trigger, distance, pairs[c].key, pairs[c].value));
+                            }
                         }
                     }
-                }
-                catch (Exception e)
-                {
-                    Log.Error("Error Catched " + e.Message);
+                    catch (Exception e)
+                    {
+                        Log.Error("Error Catched " + e.Message);
+                    }
                 }
             }
-        }
 
-        var choice = manager.Exists() && own.Exists() ? manager.chooseTriggerCollectingNearMe(own, candidates, true, false) : null;
-        if (choice is not null)
-        {
-            setCurrentTarget(choice.triggerControl.Transform);
-            if (own.currentWarmWeapon.Exists())
+            var choice = manager.Exists() && own.Exists() ? manager.chooseTriggerCollectingNearMe(own, candidates, true, false) : null;
+            var goal = choice?.triggerControl;
+            if (goal is null)
             {
-                own.weaponShotHold(true);
+                for (var i = 0; i < triggers.Count; i++)
+                {
+                    if (triggers[i] is MultiTriggerControl multi && multi.Exists() && multi.customProperties.Length > 0 && multi.customProperties[0].key == "Setup")
+                    {
+                        goal = multi;
+                        break;
+                    }
+                }
+            }
+
+            var pickup = choice is not null;
+            if (kept)
+            {
+                ClearBuffers();
+            }
+
+            if (pickup)
+            {
+                setCurrentTarget(goal!.Transform);
+                if (own.currentWarmWeapon.Exists())
+                {
+                    own.weaponShotHold(true);
+                }
+
+                thinkingProgress = false;
+                yield return RoutineCycle.End;
+                continue;
+            }
+
+            if (goal is not null)
+            {
+                setCurrentTarget(goal.Transform);
+            }
+
+            yield return findTarget_Coro();
+            if (car_target.Exists() && own.Exists())
+            {
+                car_target.setEnemy(own);
+                decideAbilities(car_target);
             }
 
             thinkingProgress = false;
-            yield break;
+            yield return RoutineCycle.End;
         }
+    }
 
-        foreach (var trigger in triggers)
+    /// <summary>A candidate entry: for the kept cycle from the kept entries, else a new one.</summary>
+    private TriggerCollecting Entry(bool kept, ref int used, TriggerControlCore trigger, float distance, string key, string value)
+    {
+        if (!kept)
         {
-            if (trigger is MultiTriggerControl multi && multi.Exists() && multi.customProperties.Length > 0 && multi.customProperties[0].key == "Setup")
-            {
-                setCurrentTarget(multi.Transform);
-                break;
-            }
+            return new TriggerCollecting(trigger, distance, key, value);
         }
 
-        yield return findTarget_Coro();
-        if (car_target.Exists() && own.Exists())
+        if (used == entryPool.Count)
         {
-            car_target.setEnemy(own);
-            decideAbilities(car_target);
+            entryPool.Add(new TriggerCollecting(trigger, distance, key, value));
+            return entryPool[used++];
         }
 
-        thinkingProgress = false;
+        var entry = entryPool[used++];
+        entry.triggerControl = trigger;
+        entry.distance = distance;
+        entry.key = key;
+        entry.value = value;
+        return entry;
+    }
+
+    /// <summary>Empties the kept lists.</summary>
+    private void ClearBuffers()
+    {
+        propertyBuffer.Clear();
+        triggerBuffer.Clear();
+        candidateBuffer.Clear();
     }
 
     /// <summary>

@@ -567,74 +567,84 @@ public class PursuitAIControl2 : BaseAIControl
     // ---- Target search ----
 
     /// <summary>The target search routine the brain runs and waits for.</summary>
-    public IEnumerator findTarget_Coro() => FindTarget();
+    public IEnumerator findTarget_Coro() => searchCycle ??= new RoutineCycle(FindTarget);
 
+    // The target search kept from one search to the next, so a warm match searches without allocating.
+    private RoutineCycle? searchCycle;
+
+    /// <summary>The target searches, one after another, each ending where it yields the cycle's end.</summary>
     private IEnumerator FindTarget()
     {
-        if (!Car.Exists() || Own is not { } own)
+        while (true)
         {
-            yield break;
-        }
-
-        if (car_target is not null && (!car_target.Exists() || !car_target.SceneObject.ActiveInHierarchy))
-        {
-            OnSetCurrentTarget(null);
-        }
-        else if (car_target.Exists() && !CurrentTarget.Exists())
-        {
-            // A goal destroyed under the car (a crate another car collected) counts as no goal: back to the hunt.
-            CurrentTarget = car_target.Transform;
-            car_target.setEnemy(own);
-        }
-
-        var list = staGame.getPlayers();
-        var team = own.gameGroup;
-        if (car_target is null)
-        {
-            var found = false;
-            foreach (var entry in list)
+            if (!Car.Exists() || Own is not { } own)
             {
-                if (IsLiveEnemy(entry, team) && entry.enemyFollowing is null)
-                {
-                    OnSetCurrentTarget(entry.Transform);
-                    found = true;
-                    break;
-                }
-
-                yield return null;
+                yield return RoutineCycle.End;
+                continue;
             }
 
-            // Every enemy is hunted by someone: this car joins the hunt of the first one, marking only that one.
-            if (!found)
+            if (car_target is not null && (!car_target.Exists() || !car_target.SceneObject.ActiveInHierarchy))
             {
+                OnSetCurrentTarget(null);
+            }
+            else if (car_target.Exists() && !CurrentTarget.Exists())
+            {
+                // A goal destroyed under the car (a crate another car collected) counts as no goal: back to the hunt.
+                CurrentTarget = car_target.Transform;
+                car_target.setEnemy(own);
+            }
+
+            var list = staGame.getPlayers();
+            var team = own.gameGroup;
+            if (car_target is null)
+            {
+                var found = false;
                 foreach (var entry in list)
                 {
-                    if (IsLiveEnemy(entry, team))
+                    if (IsLiveEnemy(entry, team) && entry.enemyFollowing is null)
                     {
-                        yield return null;
-                        entry.setEnemy(own);
                         OnSetCurrentTarget(entry.Transform);
+                        found = true;
                         break;
+                    }
+
+                    yield return null;
+                }
+
+                // Every enemy is hunted by someone: this car joins the hunt of the first one, marking only that one.
+                if (!found)
+                {
+                    foreach (var entry in list)
+                    {
+                        if (IsLiveEnemy(entry, team))
+                        {
+                            yield return null;
+                            entry.setEnemy(own);
+                            OnSetCurrentTarget(entry.Transform);
+                            break;
+                        }
                     }
                 }
             }
-        }
-        else
-        {
-            foreach (var unused in list)
+            else
             {
-                yield return null;
+                foreach (var unused in list)
+                {
+                    yield return null;
+                }
             }
-        }
 
-        // A hunted car far stronger than this one is left alone and the car heads for the nearest blind point.
-        if (blindPoint is null && car_target.Exists() && car_target.health > 2 * own.health)
-        {
-            car_target.setEnemy(null);
-            if (staGame.currentGameManager is GameManagerBattle1 director)
+            // A hunted car far stronger than this one is left alone and the car heads for the nearest blind point.
+            if (blindPoint is null && car_target.Exists() && car_target.health > 2 * own.health)
             {
-                director.setScapeTarget(this);
+                car_target.setEnemy(null);
+                if (staGame.currentGameManager is GameManagerBattle1 director)
+                {
+                    director.setScapeTarget(this);
+                }
             }
+
+            yield return RoutineCycle.End;
         }
     }
 

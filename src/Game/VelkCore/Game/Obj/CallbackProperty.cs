@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using Rutfury.Engine;
 
@@ -11,6 +13,12 @@ namespace VelkCore;
 /// </summary>
 public class CallbackProperty
 {
+    // Typed readers of the fields a need is drawn for, made once a field: the bots check their needs every few seconds,
+    // and reading through the field info would box the value each time.
+    private static readonly ConcurrentDictionary<FieldInfo, Delegate> readers = new();
+    private Func<object, int>? readWhole;
+    private Func<object, float>? readFloat;
+
     /// <summary>Makes a descriptor over a field; the bounds and the default are converted to the field's type.</summary>
     public CallbackProperty(FieldInfo field, string displayName, float minValue, float maxValue, object? defaultValue, NecceseryKinds kind, Action<object?>? callBack)
     {
@@ -31,6 +39,32 @@ public class CallbackProperty
         checkNeedByRandom_TYPE = type == typeof(byte) || type == typeof(int) ? CheckNeedWhole
             : type == typeof(float) ? CheckNeedFloat
             : null;
+    }
+
+    /// <summary>Makes the typed reader of the field on the first draw (instance fields of a number type only).</summary>
+    private void MakeReader()
+    {
+        if (readWhole is not null || readFloat is not null || fi.IsStatic || fi.DeclaringType is null)
+        {
+            return;
+        }
+
+        var type = fi.FieldType;
+        if (type == typeof(byte) || type == typeof(int))
+        {
+            readWhole = (Func<object, int>)readers.GetOrAdd(fi, static f => Reader<int>(f));
+        }
+        else if (type == typeof(float))
+        {
+            readFloat = (Func<object, float>)readers.GetOrAdd(fi, static f => Reader<float>(f));
+        }
+    }
+
+    private static Func<object, T> Reader<T>(FieldInfo field)
+    {
+        var owner = Expression.Parameter(typeof(object), "owner");
+        var value = Expression.Field(Expression.Convert(owner, field.DeclaringType!), field);
+        return Expression.Lambda<Func<object, T>>(Expression.Convert(value, typeof(T)), owner).Compile();
     }
 
     /// <summary>Change callbacks, run in the order they were added with the new value.</summary>
@@ -136,10 +170,21 @@ public class CallbackProperty
     public void checkNeedByNecceseryKind(object source)
     {
         isNeeded = false;
+        if (necceseryKind == NecceseryKinds.Relative)
+        {
+            MakeReader();
+        }
+
         switch (necceseryKind)
         {
             case NecceseryKinds.Allways:
                 isNeeded = true;
+                break;
+            case NecceseryKinds.Relative when readWhole is not null && fi.DeclaringType!.IsInstanceOfType(source):
+                CheckNeedWhole(readWhole(source));
+                break;
+            case NecceseryKinds.Relative when readFloat is not null && fi.DeclaringType!.IsInstanceOfType(source):
+                CheckNeedFloat(readFloat(source));
                 break;
             case NecceseryKinds.Relative:
                 checkNeedByRandom_TYPE?.Invoke(fi.GetValue(source));
@@ -200,9 +245,10 @@ public class CallbackProperty
         return System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
     }
 
-    private void CheckNeedWhole(object? value)
+    private void CheckNeedWhole(object? value) => CheckNeedWhole(System.Convert.ToInt32(value, CultureInfo.InvariantCulture));
+
+    private void CheckNeedWhole(int v)
     {
-        var v = System.Convert.ToInt32(value, CultureInfo.InvariantCulture);
         var max = System.Convert.ToInt32(maxValue, CultureInfo.InvariantCulture);
         if (v == max)
         {
@@ -217,10 +263,10 @@ public class CallbackProperty
         isNeeded = v < r;
     }
 
-    private void CheckNeedFloat(object? value)
-    {
-        var v = System.Convert.ToSingle(value, CultureInfo.InvariantCulture);
+    private void CheckNeedFloat(object? value) => CheckNeedFloat(System.Convert.ToSingle(value, CultureInfo.InvariantCulture));
 
+    private void CheckNeedFloat(float v)
+    {
         // Drawn at the maximum too, so a seeded match takes the same numbers from the stream whatever the value.
         var r = GameRandom.Simulation.Range((float)minValue!, (float)maxValue!);
         isNeeded = v < r;
