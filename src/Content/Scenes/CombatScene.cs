@@ -61,8 +61,9 @@ public static class CombatScene
 
         var root = (RectTransform)canvas.Transform;
         boss.panelMessageUi = RewardPanels.BuildToast(root);
-        var panel = BuildPlayerCountPanel(root);
+        var panel = BuildPlayerCountPanel(root, out var helpHide);
         boss.panelSelectPlayerCount = panel;
+        boss.fingerHelper = BuildFinger(panel, helpHide);
 
         // The tutorial match's guide speaks over the match, above the HUD.
         boss.panelHelpCharacter = MainMenuScene.BuildHelpCharacter(root);
@@ -115,7 +116,7 @@ public static class CombatScene
         return manager;
     }
 
-    private static PanelSelectPlayerCount BuildPlayerCountPanel(RectTransform root)
+    private static PanelSelectPlayerCount BuildPlayerCountPanel(RectTransform root, out SceneObject helpHide)
     {
         var r = FrameworkDialogs.Element("PanelSelectPlayerCount", root, new Vector2(0.5f, 0.5f), new Vector2(900f, 440f));
         r.SceneObject.SetActive(false);
@@ -141,10 +142,28 @@ public static class CombatScene
         list.images = images;
         var panel = r.SceneObject.AddComponent<PanelSelectPlayerCount>();
         panel.listSelection = list;
-        panel.btnStartBattle = Button("BtnStartBattle", r, new Vector2(0.3f, 0.2f), StartText);
         panel.btnBack = Button("BtnBack", r, new Vector2(0.75f, 0.2f), BackText);
+
+        // The tutorial's overlay lies over the list and the back button but under the start button, so only it stays in reach.
+        var overlay = FrameworkDialogs.Element("PanelHelpHide", r, new Vector2(0.5f, 0.5f), new Vector2(900f, 440f));
+        overlay.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        overlay.SceneObject.SetActive(false);
+        helpHide = overlay.SceneObject;
+
+        panel.btnStartBattle = Button("BtnStartBattle", r, new Vector2(0.3f, 0.2f), StartText);
+        MenuWidgets.Rect("Help_0", panel.btnStartBattle.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         panel.audioStartBattle = CombatSounds.Clip("Go");
         return panel;
+    }
+
+    /// <summary>
+    /// The tutorial pointer on the start button. It lives under the panel, so it goes with the panel as the match starts;
+    /// the hand points up at the button from below, and the hint and the skip button sit under the panel, clear of its controls.
+    /// </summary>
+    private static FingerHelper BuildFinger(PanelSelectPlayerCount panel, SceneObject helpHide)
+    {
+        var start = panel.btnStartBattle!.Transform;
+        return MainMenuScene.BuildFinger((RectTransform)panel.Transform, start.GetChild(1), helpHide, new Vector2(60f, -62f), new Vector2(0f, -150f), 170, new Vector2(0.8f, -0.15f));
     }
 
     private static void BuildCountDown(GameManagerBattle1 manager, RectTransform root)

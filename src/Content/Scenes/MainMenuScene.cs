@@ -44,7 +44,8 @@ public static class MainMenuScene
 
         var menuCanvas = MenuWidgets.Canvas("MenuCanvas", 0);
         boss.mainMenu = BuildMainMenu(menuCanvas, setupPoint, out var battleButton, out var helpHide);
-        boss.fingerHelper = BuildFinger(menuCanvas, battleButton, helpHide);
+        // The fingertip (the hand picture's top) touches the battle button beside its caption; the hint sits above, clear of it.
+        boss.fingerHelper = BuildFinger(menuCanvas, battleButton.Transform.GetChild(1), helpHide, new Vector2(105f, -30f), new Vector2(-230f, 110f), 170, new Vector2(0.5f, 0.1f));
 
         var onboarding = MenuWidgets.Canvas("OnboardingCanvas", 5);
         boss.panelPersonalData = BuildPersonalData(onboarding);
@@ -228,22 +229,27 @@ public static class MainMenuScene
         return money;
     }
 
-    private static FingerHelper BuildFinger(RectTransform canvas, Button battle, SceneObject helpHide)
+    /// <summary>
+    /// Builds the tutorial pointer under <paramref name="parent"/>: a pointer moved onto <paramref name="target"/> (named any
+    /// text, "_" and its step number) carrying the pulsing hand and a hint card at the given offsets from it, and the skip
+    /// button at <paramref name="skipAnchor"/> of the parent. <paramref name="helpHide"/> is the blocking overlay, which the
+    /// caller places among its controls so that only the target's control stays in reach.
+    /// </summary>
+    internal static FingerHelper BuildFinger(RectTransform parent, Transform target, SceneObject helpHide, Vector2 handOffset, Vector2 hintOffset, int hintText, Vector2 skipAnchor)
     {
-        var root = MenuWidgets.Full("FingerHelper", canvas);
+        var root = MenuWidgets.Full("FingerHelper", parent);
         var helper = root.SceneObject.AddComponent<FingerHelper>();
-        helper.rects = [battle.Transform.GetChild(1)];
+        helper.rects = [target];
         helper.panelHelpHide = helpHide;
         var finger = MenuWidgets.Rect("Finger", root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         helper.finger = finger;
         var hand = MenuWidgets.Picture("HandTutorial", finger, new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), MenuArt.Hand());
-        // The fingertip (the picture's top) touches the button beside its caption.
-        ((RectTransform)hand.Transform).AnchoredPosition = new Vector2(105f, -30f);
+        ((RectTransform)hand.Transform).AnchoredPosition = handOffset;
         helper.handTutorial = hand.Transform;
         var hint = MenuWidgets.Card("Hint", finger, new Vector2(0.5f, 0.5f), new Vector2(420f, 64f), MenuWidgets.CardColor);
-        ((RectTransform)hint.Transform).AnchoredPosition = new Vector2(-230f, 110f);
-        MenuWidgets.Label("TxtHint", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), 24).ar = 170;
-        helper.btnSkipTutorial = MenuWidgets.Button("BtnSkipTutorial", root, new Vector2(0.5f, 0.1f), new Vector2(260f, 60f), MenuWidgets.QuietColor, 160, 24);
+        ((RectTransform)hint.Transform).AnchoredPosition = hintOffset;
+        MenuWidgets.Label("TxtHint", hint.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), 24).ar = hintText;
+        helper.btnSkipTutorial = MenuWidgets.Button("BtnSkipTutorial", root, skipAnchor, new Vector2(260f, 60f), MenuWidgets.QuietColor, 160, 24);
         return helper;
     }
 
