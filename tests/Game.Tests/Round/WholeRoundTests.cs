@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Rutfury.Content;
 using Rutfury.Engine;
+using Rutfury.Engine.Ui;
 using Rutfury.Game.Tests.Network;
 using VavIrivuz;
 using VelkCore;
@@ -115,10 +116,17 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         var director = RoundHost.Find<GameManagerBattle1>();
         var count = director.panelSelectPlayerCount!;
         round.StepUntil(() => count.SceneObject.ActiveInHierarchy, 2, "the player-count panel");
+        // The tutorial's pointer rests on the start button (the tap below fails if its overlay covers the button).
+        var pointer = ((BossGame)RoundHost.Boss).fingerHelper!;
+        var start = (RectTransform)count.btnStartBattle!.Transform;
+        Assert.True(pointer.handTutorial!.SceneObject.ActiveInHierarchy, "the tutorial pointer is not shown");
+        Assert.True(pointer.panelHelpHide!.ActiveInHierarchy && pointer.btnSkipTutorial!.SceneObject.ActiveInHierarchy);
+        Assert.True(UiGeometry.RectangleContainsScreenPoint(start, UiGeometry.ScreenCenter((RectTransform)pointer.finger!)), "the pointer is not on the start button");
         Phase("battle");
 
         round.Tap(count.btnStartBattle);
         round.StepUntil(() => staGame.isGameStarted, 30, "the tutorial match starts");
+        Assert.False(pointer.SceneObject.ActiveInHierarchy || pointer.panelHelpHide.ActiveInHierarchy, "the tutorial pointer stays over the match");
         var local = director.cars.Single(c => c.isMine);
         var enemies = director.cars.Where(c => c.gameGroup != local.gameGroup).ToList();
         Assert.Single(enemies);
@@ -208,6 +216,9 @@ public sealed class WholeRoundTests : IClassFixture<LoopbackServers>, IClassFixt
         director = RoundHost.Find<GameManagerBattle1>();
         count = director.panelSelectPlayerCount!;
         round.StepUntil(() => count.SceneObject.ActiveInHierarchy, 2, "the player-count panel");
+        // A returning player's panel has no pointer, overlay or skip button.
+        pointer = ((BossGame)RoundHost.Boss).fingerHelper!;
+        Assert.False(pointer.finger.Exists() || pointer.panelHelpHide.Exists() || pointer.btnSkipTutorial.Exists(), "the tutorial pointer is shown to a returning player");
         round.Tap(count.btnStartBattle);
         round.StepUntil(() => staGame.isGameStarted, 30, "the second match starts");
         local = director.cars.Single(c => c.isMine);
