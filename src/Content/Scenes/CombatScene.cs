@@ -158,12 +158,12 @@ public static class CombatScene
 
     /// <summary>
     /// The tutorial pointer on the start button. It lives under the panel, so it goes with the panel as the match starts;
-    /// the hand points up at the button from below, and the hint and the skip button sit under the panel, clear of its controls.
+    /// the hand points up at the button from below, clear of the keys line, and the hint and the skip button sit under the panel, clear of its controls.
     /// </summary>
     private static FingerHelper BuildFinger(PanelSelectPlayerCount panel, SceneObject helpHide)
     {
         var start = panel.btnStartBattle!.Transform;
-        return MainMenuScene.BuildFinger((RectTransform)panel.Transform, start.GetChild(1), helpHide, new Vector2(60f, -62f), new Vector2(0f, -150f), 170, new Vector2(0.8f, -0.15f));
+        return MainMenuScene.BuildFinger((RectTransform)panel.Transform, start.GetChild(1), helpHide, new Vector2(-120f, -62f), new Vector2(0f, -150f), 170, new Vector2(0.8f, -0.15f));
     }
 
     private static void BuildCountDown(GameManagerBattle1 manager, RectTransform root)
