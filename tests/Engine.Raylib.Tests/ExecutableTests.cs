@@ -386,13 +386,7 @@ public sealed class ExecutableTests
         try
         {
             // Consent given, the guest account remembered and its profile on the device: the menu is the first thing shown.
-            File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"version\": 1, \"entries\": ["
-                + $"{{\"key\": \"{VavIrivuz.PanelPrivacyPolicy.ConsentKey}{Application.Version}\", \"type\": \"string\", \"value\": \"given\"}}, "
-                + "{\"key\": \"EmailOrMobile\", \"type\": \"string\", \"value\": \"Guest\"}]}");
-            var profile = new TextDbSecure.TextDb(Path.Combine(folder, "Guest.txt"), VelkCore.BuildSettings.ProfileIntegrityKey);
-            profile.SetValue("Public", "nikName", "Reza");
-            profile.SetValue("Private", "level", "2");
-            Assert.Equal("", profile.Save(true));
+            Rutfury.Game.Tests.Profile.ReturningPlayer.Seed(folder, "Reza", level: 2, silver: 1250, picture: 3, car: 1);
 
             var (code, output) = RunGameWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--report-first-frame");
             Assert.True(code == 0, $"exit code {code}:\n{output}");

@@ -1,3 +1,4 @@
+using Rutfury.Game.Tests.Profile;
 using System.Globalization;
 using System.Numerics;
 using Rutfury.Content;
@@ -32,7 +33,7 @@ public sealed class RoundWindowTests
     public void A_returning_player_goes_from_the_menu_to_the_garage_and_back_wins_a_battle_by_keys_and_sees_the_scoreboard_and_the_reward()
     {
         var data = Path.Combine(Path.GetTempPath(), "rutfury-round-" + Guid.NewGuid().ToString("N"));
-        SeedReturningPlayer(data);
+        ReturningPlayer.Seed(data, Nickname, level: 1, silver: StartSilver, picture: 2, car: 0);
         Directory.CreateDirectory(ShotsFolder);
         FtpConnection.textDb = null;
         try
@@ -141,31 +142,6 @@ public sealed class RoundWindowTests
                 Directory.Delete(data, recursive: true);
             }
         }
-    }
-
-    /// <summary>
-    /// A device that agreed to the privacy policy, plays as a guest, finished the tutorial, and holds the guest's profile at
-    /// level 1 with a win to go and some silver: the menu opens at once, as for anyone who has played before.
-    /// </summary>
-    private static void SeedReturningPlayer(string data)
-    {
-        Directory.CreateDirectory(data);
-        var preferences = $$"""
-            {"version": 1, "entries": [
-              {"key": "{{PanelPrivacyPolicy.ConsentKey + Application.Version}}", "type": "string", "value": "given"},
-              {"key": "EmailOrMobile", "type": "string", "value": "Guest"},
-              {"key": "{{FingerHelper.StepKey}}", "type": "int", "value": -1}
-            ]}
-            """;
-        File.WriteAllText(Path.Combine(data, "preferences.json"), preferences);
-        var db = new TextDb(Path.Combine(data, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
-        db.SetValue("Public", "nikName", Nickname);
-        db.SetValue("Public", "indexPic", "2");
-        db.SetValue("Private", "currentPlayer", "0");
-        db.SetValue("Private", "level", "1");
-        db.SetValue("Private", "winCount", "0");
-        db.SetValue("Private", "silver", StartSilver.ToString(CultureInfo.InvariantCulture));
-        Assert.Equal("", db.Save(true));
     }
 
     /// <summary>A finger's tap on the middle of the button as it is drawn.</summary>

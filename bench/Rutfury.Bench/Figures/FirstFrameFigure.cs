@@ -28,7 +28,7 @@ public static class FirstFrameFigure
         var home = Path.Combine(Path.GetTempPath(), "rutfury-first-frame-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Seed(Path.Combine(home, "Rutfury"));
+            Rutfury.Game.Tests.Profile.ReturningPlayer.Seed(Path.Combine(home, "Rutfury"), "Reza", level: 2, silver: 1250, picture: 3, car: 1);
             var times = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
@@ -67,30 +67,6 @@ public static class FirstFrameFigure
         }
 
         return double.Parse(line["first menu frame: ".Length..].Split(' ')[0], CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Writes what a returning guest's device holds: consent given, the account remembered, a profile of level 2.</summary>
-    private static void Seed(string dataFolder)
-    {
-        using (var loop = new EngineLoop(new EngineOptions { Seed = 1, DataFolder = dataFolder }))
-        {
-            Preferences.SetString(PanelPrivacyPolicy.ConsentKey + Application.Version, "given");
-            Preferences.SetString("EmailOrMobile", "Guest");
-            Preferences.Save();
-            staZelmo.emailOrMobile = "Guest";
-            var db = new TextDb(FtpConnection.combine(Application.PersistentDataPath, "Guest.txt"), BuildSettings.ProfileIntegrityKey);
-            db.SetValue("Public", "nikName", "Reza");
-            db.SetValue("Public", "indexPic", "3");
-            db.SetValue("Private", "currentPlayer", "1");
-            db.SetValue("Private", "level", "2");
-            db.SetValue("Private", "silver", "1250");
-            var failure = db.Save(true);
-            staZelmo.emailOrMobile = "";
-            if (failure.Length > 0)
-            {
-                throw new InvalidOperationException("The returning player's profile could not be written: " + failure);
-            }
-        }
     }
 
     /// <summary>Builds the executable in Release (quick when it is up to date) and returns its path.</summary>
